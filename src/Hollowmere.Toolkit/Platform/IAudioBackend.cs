@@ -1,0 +1,59 @@
+namespace Hollowmere.Toolkit.Platform;
+
+/// <summary>A decoded or streamable sound the backend can play.</summary>
+public interface IAudioClip
+{
+    string Name { get; }
+
+    /// <summary>Length in seconds.</summary>
+    float Length { get; }
+}
+
+/// <summary>One playing instance of a clip.</summary>
+public interface IAudioVoice
+{
+    float Volume { get; set; }
+    bool IsPlaying { get; }
+    void Stop();
+}
+
+/// <summary>Plays sounds. With no audio device the host hands out a silent backend and the game goes on.</summary>
+public interface IAudioBackend
+{
+    bool IsAvailable { get; }
+
+    /// <summary>Loads a WAV (decoded at once) or OGG (streamed when <paramref name="stream"/>) from an opener; null when it cannot be decoded.</summary>
+    IAudioClip? Load(string name, Func<Stream> open, bool stream);
+
+    IAudioVoice Play(IAudioClip clip, float volume, bool loop);
+
+    /// <summary>Called once per frame by the host, for streaming and for voices that ended.</summary>
+    void Update();
+}
+
+/// <summary>A backend that plays nothing; voices report playing for the clip's length of frames the host steps.</summary>
+public sealed class SilentAudio : IAudioBackend
+{
+    private sealed record Clip(string Name, float Length) : IAudioClip;
+
+    private sealed class Voice : IAudioVoice
+    {
+        public float Volume { get; set; }
+        public bool IsPlaying { get; set; } = true;
+        public void Stop() => IsPlaying = false;
+    }
+
+    public bool IsAvailable => false;
+
+    public List<(string Clip, float Volume, bool Loop)> Played { get; } = new();
+
+    public IAudioClip? Load(string name, Func<Stream> open, bool stream) => new Clip(name, 1f);
+
+    public IAudioVoice Play(IAudioClip clip, float volume, bool loop)
+    {
+        Played.Add((clip.Name, volume, loop));
+        return new Voice { Volume = volume };
+    }
+
+    public void Update() { }
+}

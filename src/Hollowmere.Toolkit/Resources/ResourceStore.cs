@@ -1,0 +1,109 @@
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Imaging;
+using Hollowmere.Toolkit.Rendering;
+
+namespace Hollowmere.Toolkit.Resources;
+
+/// <summary>
+/// Built-in resources by path: templates registered by the game ("Prefab/UI/UI_MessageBox") and files under
+/// the content root ("Title/TitleBG/x" finds "Title/TitleBG/x.png"). A path may never leave the content root:
+/// "..", rooted paths and anything that resolves outside are refused and logged.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] PictureExtensions = [".png"];
+    private static readonly string[] SoundExtensions = [".ogg", ".wav"];
+    private static readonly string[] TextExtensions = [".txt", ".json", ".csv", ".md"];
+
+    private readonly World world;
+    private readonly string root;
+    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
+
+    public ResourceStore(World world, string contentRoot)
+    {
+        this.world = world;
+        root = Path.GetFullPath(contentRoot);
+    }
+
+    public string ContentRoot => root;
+
+    public void RegisterTemplate(string path, Func<World, SceneObject?, SceneObject> build) =>
+        templates[path] = new Template(path, build);
+
+    public Template? GetTemplate(string path) => templates.GetValueOrDefault(path);
+
+    /// <summary>The template, picture, sound or text stored at <paramref name="path"/>, or null when there is none.</summary>
+    public object? Load(string path)
+    {
+        if (templates.TryGetValue(path, out var t)) return t;
+        var file = FindFile(path, [.. PictureExtensions, .. SoundExtensions, .. TextExtensions]);
+        if (file == null) return null;
+        var ext = Path.GetExtension(file).ToLowerInvariant();
+        if (PictureExtensions.Contains(ext)) return LoadTexture(path);
+        if (SoundExtensions.Contains(ext)) return new AudioAsset(path, file);
+        return new TextAsset(path, File.ReadAllText(file));
+    }
+
+    /// <summary>A picture from content, decoded once and shared; null (and a logged error) when missing or broken.</summary>
+    public Texture? LoadTexture(string path)
+    {
+        if (textures.TryGetValue(path, out var cached)) return cached;
+        var file = FindFile(path, PictureExtensions);
+        if (file == null) return null;
+        try
+        {
+            var image = Png.Decode(File.ReadAllBytes(file));
+            var texture = new Texture(path, image.Width, image.Height, image.Rgba);
+            textures[path] = texture;
+            return texture;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or ArgumentException)
+        {
+            world.Log.Error($"picture {path} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The full path of a content file, trying the path as given and then with each extension; null when there is
+    /// no such file or the path is refused.
+    /// </summary>
+    public string? FindFile(string path, IEnumerable<string>? extensions = null)
+    {
+        var full = Resolve(path);
+        if (full == null) return null;
+        if (File.Exists(full)) return full;
+        if (extensions != null)
+            foreach (var ext in extensions)
+                if (File.Exists(full + ext)) return full + ext;
+        return null;
+    }
+
+    /// <summary>The full path for a content-relative path, or null (logged) when it would leave the content root.</summary>
+    public string? Resolve(string path)
+    {
+        if (!IsSafeRelative(path))
+        {
+            world.Log.Warning($"resource path refused (outside the content folder): {path}");
+            return null;
+        }
+        var full = Path.GetFullPath(Path.Combine(root, path));
+        var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(prefix, StringComparison.Ordinal))
+        {
+            world.Log.Warning($"resource path refused (outside the content folder): {path}");
+            return null;
+        }
+        return full;
+    }
+
+    public static bool IsSafeRelative(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || path.Contains('\0')) return false;
+        if (Path.IsPathRooted(path) || path.StartsWith('/') || path.StartsWith('\\') || path.Contains(':')) return false;
+        foreach (var part in path.Split('/', '\\'))
+            if (part == "..") return false;
+        return true;
+    }
+}
