@@ -35,7 +35,8 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            GameObject.World.Lifecycle.RefreshComponent(this);
+            // A component not yet added to an object just remembers the flag.
+            GameObject?.World.Lifecycle.RefreshComponent(this);
         }
     }
 

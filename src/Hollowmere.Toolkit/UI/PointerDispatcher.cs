@@ -22,6 +22,7 @@ public sealed class PointerDispatcher
     private SceneObject? dragTarget;
     private bool dragging;
     private bool touchWasDown;
+    private Vector2 lastTouchPosition;
     private SceneObject? selected;
 
     internal PointerDispatcher(World world) => this.world = world;
@@ -69,7 +70,9 @@ public sealed class PointerDispatcher
         {
             isTouch = true;
             var touchDown = input.TouchCount > 0;
-            if (touchDown) position = input.Touches[0].Position;
+            // The frame a finger lifts has no touch left; it is released where it last was.
+            if (touchDown) lastTouchPosition = input.Touches[0].Position;
+            position = lastTouchPosition;
             leftDown |= touchDown && !touchWasDown;
             leftUp |= !touchDown && touchWasDown;
             leftHeld |= touchDown;
