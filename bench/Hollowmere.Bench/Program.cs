@@ -1,6 +1,19 @@
-namespace Hollowmere.Bench;
+using Hollowmere.Bench;
 
-public static class Program
+// Prints performance figures; pass the names of the benchmarks to run, or nothing for all.
+var benches = new Dictionary<string, Action>
 {
-    public static int Main(string[] args) => 0;
+    ["startup"] = StartupBench.Run,
+    ["title-frame"] = TitleFrameBench.Run,
+};
+var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
+foreach (var name in chosen)
+{
+    if (!benches.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"unknown benchmark {name}; known: {string.Join(", ", benches.Keys)}");
+        return 2;
+    }
+    run();
 }
+return 0;
