@@ -10,6 +10,8 @@ public sealed class Sequence : Tween
     private readonly List<Item> items = new();
     private double length;
     private double lastTweenStart;
+    private double[]? marks;
+    private double reached = -1;
 
     private sealed class Item(double start, Tween? tween, Action? callback)
     {
@@ -112,11 +114,36 @@ public sealed class Sequence : Tween
         if (item.Tween != null) length = Math.Max(length, item.Start + item.Tween.TotalLength);
     }
 
+    /// <summary>
+    /// Plays the timeline up to <paramref name="position"/>. A long frame is cut at every start and end of an
+    /// item on the way, so callbacks and completions keep their timeline order whatever the frame length.
+    /// </summary>
     internal override void Render(double position)
     {
         if (!IsActive || position < Delay) return;
         var t = position - Delay;
-        for (var i = 0; i < items.Count; i++)
+        marks ??= BuildMarks();
+        foreach (var mark in marks)
+        {
+            if (mark >= t) break;
+            if (mark <= reached) continue;
+            RenderAt(mark);
+            if (!IsActive) return;
+        }
+        RenderAt(t);
+        if (!IsActive) return;
+        FireUpdate();
+        if (IsActive && t >= length) Complete();
+    }
+
+    private double[] BuildMarks() =>
+        items.SelectMany(i => i.Tween != null ? new[] { i.Start, i.Start + i.Tween.TotalLength } : [i.Start])
+            .Distinct().Order().ToArray();
+
+    private void RenderAt(double t)
+    {
+        reached = t;
+        for (var i = 0; i < items.Count && IsActive; i++)
         {
             var item = items[i];
             if (t < item.Start) break;
@@ -133,10 +160,7 @@ public sealed class Sequence : Tween
                 if (item.Tween.LinkGone) item.Tween.Kill();
                 else item.Tween.Render(t - item.Start);
             }
-            if (!IsActive) return;
         }
-        FireUpdate();
-        if (IsActive && t >= length) Complete();
     }
 
     private protected override void JumpToEnd()
