@@ -30,12 +30,20 @@ public sealed class FrameTask
     /// <summary>Not yet finished, stopped or failed, and the owner is not destroyed.</summary>
     public bool IsRunning => running && !Owner.IsDestroyed;
 
-    /// <summary>The frame in which the current wait began; the task is not resumed again in that frame.</summary>
+    /// <summary>The frame in which the current wait began; the task is not resumed again in that frame's pass.</summary>
     internal int WaitFrame { get; private set; }
+
+    /// <summary>The current wait began during the end-of-frame pass.</summary>
+    internal bool WaitBeganAtEndOfFrame { get; private set; }
 
     internal bool WaitsForEndOfFrame => waitKind == WaitKind.EndOfFrame;
 
     internal bool Running => running;
+
+    /// <summary>The owner is destroyed or its object inactive: the task must end.</summary>
+    internal bool OwnerGone => Owner.IsDestroyed || !Owner.GameObject.ActiveInHierarchy;
+
+    internal bool Awaits(FrameTask other) => waitKind == WaitKind.Task && awaited == other;
 
     /// <summary>Ends the task; the routines' finally blocks run (at once, or as soon as the routine yields).</summary>
     public void Stop()
@@ -74,8 +82,14 @@ public sealed class FrameTask
         }
     }
 
-    /// <summary>Runs the routine up to its next wait (or its end).</summary>
+    /// <summary>Runs the routine up to its next wait (or its end); tasks waiting for this one go on at once when it ends.</summary>
     internal void Run()
+    {
+        Step();
+        if (!running) scheduler.ContinueWaitersOf(this);
+    }
+
+    private void Step()
     {
         executing = true;
         try
@@ -121,6 +135,7 @@ public sealed class FrameTask
         awaited = null;
         condition = null;
         WaitFrame = scheduler.CurrentFrame;
+        WaitBeganAtEndOfFrame = scheduler.InEndOfFramePass;
         switch (yielded)
         {
             case WaitInstruction w:

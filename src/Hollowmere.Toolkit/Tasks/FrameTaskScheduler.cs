@@ -4,7 +4,9 @@ namespace Hollowmere.Toolkit.Tasks;
 
 /// <summary>
 /// Runs frame tasks. A task runs at once up to its first yield when started, then is resumed once per frame
-/// after Update (or after drawing, for <see cref="Wait.EndOfFrame"/>), never in the frame in which its wait began.
+/// after Update (or after drawing, for <see cref="Wait.EndOfFrame"/>), never by the pass in which its wait
+/// began. A task that yielded another task goes on in the step in which that task's routine ends (or in the
+/// next pass, when that task was stopped from outside).
 /// A task ends when its routine ends, when it is stopped, when its routine throws (logged as an error; the
 /// other tasks and the frame go on), and when its owner is destroyed or its owner's object is inactive in
 /// the hierarchy: deactivating the object stops its tasks for good (checked before each resume), while
@@ -22,6 +24,8 @@ public sealed class FrameTaskScheduler
     public int RunningCount => tasks.Count(t => t.IsRunning);
 
     internal int CurrentFrame => world.Clock.FrameCount;
+
+    internal bool InEndOfFramePass { get; private set; }
 
     /// <summary>Starts <paramref name="routine"/> on <paramref name="owner"/>; an inactive or destroyed owner gets a warning and a task that never runs.</summary>
     public FrameTask Start(Component owner, IEnumerator<object?> routine)
@@ -55,11 +59,12 @@ public sealed class FrameTaskScheduler
 
     /// <summary>
     /// Resumes, once each, the tasks that exist when the pass begins and whose wait is over. Tasks started
-    /// during the pass wait for the next one. After Update a task is not resumed in the frame its wait began.
+    /// during the pass wait for the next one, and no task is resumed by the pass in which its wait began.
     /// </summary>
     private void RunPass(bool endOfFrame)
     {
         pass.AddRange(tasks);
+        InEndOfFramePass = endOfFrame;
         try
         {
             var frame = CurrentFrame;
@@ -68,20 +73,35 @@ public sealed class FrameTaskScheduler
             foreach (var task in pass)
             {
                 if (!task.Running) continue;
-                if (task.Owner.IsDestroyed || !task.Owner.GameObject.ActiveInHierarchy)
+                if (task.OwnerGone)
                 {
                     task.Stop();
                     continue;
                 }
                 if (task.WaitsForEndOfFrame != endOfFrame) continue;
-                if (!endOfFrame && (task.WaitFrame == frame || !task.IsReady(delta, unscaled))) continue;
+                if (task.WaitFrame == frame && (!endOfFrame || task.WaitBeganAtEndOfFrame)) continue;
+                if (!endOfFrame && !task.IsReady(delta, unscaled)) continue;
                 if (task.Running) task.Run();
             }
         }
         finally
         {
+            InEndOfFramePass = false;
             pass.Clear();
             tasks.RemoveAll(static t => !t.Running);
+        }
+    }
+
+    /// <summary>Tasks that yielded <paramref name="ended"/> go on in the same step in which it ended.</summary>
+    internal void ContinueWaitersOf(FrameTask ended)
+    {
+        var count = tasks.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var waiter = tasks[i];
+            if (!waiter.Running || !waiter.Awaits(ended)) continue;
+            if (waiter.OwnerGone) waiter.Stop();
+            else waiter.Run();
         }
     }
 
