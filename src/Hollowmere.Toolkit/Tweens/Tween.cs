@@ -10,6 +10,7 @@ namespace Hollowmere.Toolkit.Tweens;
 public abstract class Tween
 {
     private float delay;
+    private double elapsed;
 
     private protected Tween(TweenManager manager) => Manager = manager;
 
@@ -54,8 +55,6 @@ public abstract class Tween
 
     /// <summary>Has been advanced at least once; its timeline can no longer change.</summary>
     internal bool Played { get; private set; }
-
-    private double elapsed;
 
     /// <summary>Delay plus every pass; infinite for endless loops.</summary>
     internal abstract double TotalLength { get; }
