@@ -1,14 +1,9 @@
-using System.Globalization;
-
 namespace Hollowmere.Engine.Persistence;
 
 public enum ParameterType : byte { Bool = 0, Int = 1, Float = 2, String = 3 }
 
 /// <summary>One stored scenario parameter; <see cref="Value"/> is a bool, int, float or string as <see cref="Type"/> says.</summary>
-public readonly record struct SystemParameter(string Name, ParameterType Type, object Value)
-{
-    public override string ToString() => $"{Name} ({Type}) = {Convert.ToString(Value, CultureInfo.InvariantCulture)}";
-}
+public readonly record struct SystemParameter(string Name, ParameterType Type, object Value);
 
 /// <summary>
 /// The scenario parameters that live beyond a single play-through, shared by every save. Section: 32-bit
@@ -35,13 +30,6 @@ public sealed class SystemParameterSaveData : IBinarySection
     {
         var index = IndexOf(name);
         parameter = index >= 0 ? parameters[index] : default;
-        return index >= 0;
-    }
-
-    public bool Remove(string name)
-    {
-        var index = IndexOf(name);
-        if (index >= 0) parameters.RemoveAt(index);
         return index >= 0;
     }
 
