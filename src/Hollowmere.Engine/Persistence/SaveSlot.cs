@@ -1,0 +1,81 @@
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Imaging;
+
+namespace Hollowmere.Engine.Persistence;
+
+public enum SaveSlotKind { Slot, AutoSave, QuickSave }
+
+/// <summary>
+/// One save file and what was last read from it or written to it; the save/load screen shows its number,
+/// picture, title and date.
+/// </summary>
+public sealed class SaveSlot
+{
+    private readonly Log log;
+    private RgbaImage? picture;
+    private bool pictureDecoded;
+
+    internal SaveSlot(SaveSlotKind kind, int number, string filePath, Log log)
+    {
+        Kind = kind;
+        Number = number;
+        FilePath = filePath;
+        this.log = log;
+    }
+
+    public SaveSlotKind Kind { get; }
+
+    /// <summary>1 for the first slot; 0 for the auto save and the quick save.</summary>
+    public int Number { get; }
+
+    public string FilePath { get; }
+
+    /// <summary>The saved game, or null when the slot is empty.</summary>
+    public SaveRecord? Record { get; private set; }
+
+    public bool HasSavedGame => Record != null;
+
+    public string Title => Record?.Title ?? "";
+
+    public string ChapterName => Record?.ChapterName ?? "";
+
+    public DateTime Date => Record?.Date ?? default;
+
+    /// <summary>The save version found in the file: 10 for a saved game, the refused version for a record of another version, 0 otherwise.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Why the file was refused at the last read, for a message to the player; null when it was not.</summary>
+    public SaveDataException? ReadError { get; private set; }
+
+    /// <summary>
+    /// The record's picture, decoded on first use; null when the record has none or its picture cannot be
+    /// decoded (logged once; the rest of the record stays usable).
+    /// </summary>
+    public RgbaImage? Picture
+    {
+        get
+        {
+            if (pictureDecoded || Record is not { PicturePng.Length: > 0 } record) return picture;
+            pictureDecoded = true;
+            try
+            {
+                picture = Png.Decode(record.PicturePng.Span);
+            }
+            catch (Exception e)
+            {
+                // The picture is a convenience; a bad one must not cost the player the saved game.
+                log.Error($"{FilePath}: the save picture cannot be decoded ({e.Message})");
+            }
+            return picture;
+        }
+    }
+
+    internal void Set(SaveRecord? record, int version, SaveDataException? error)
+    {
+        Record = record;
+        Version = version;
+        ReadError = error;
+        picture = null;
+        pictureDecoded = false;
+    }
+}

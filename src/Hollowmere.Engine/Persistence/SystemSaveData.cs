@@ -1,0 +1,187 @@
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Storage;
+
+namespace Hollowmere.Engine.Persistence;
+
+/// <summary>
+/// The one global record of the player's data, independent of save slots: a file in the user data folder
+/// holding named sections, in this order: read history, selection history, engine configuration, gallery,
+/// the sections the game registers (in registration order), system parameters.
+/// Nothing stored is ever dropped: a section this version does not know is written back unchanged, and so
+/// is one that fails to read (its object starts from defaults); a damaged file is moved aside, and the game
+/// goes on with defaults.
+/// </summary>
+public sealed class SystemSaveData
+{
+    public const string FileName = "system.sav";
+
+    private readonly Log log;
+    private readonly BrokenFiles brokenFiles;
+    private readonly List<IBinarySection> gameSections = new();
+    private readonly Dictionary<string, byte[]> unreadableSections = new(StringComparer.Ordinal);
+    private readonly List<(string Key, byte[] Bytes)> unknownSections = new();
+
+    /// <param name="folder">The user data folder.</param>
+    /// <param name="defaultConfig">The engine's default settings, which a full reset restores.</param>
+    public SystemSaveData(string folder, Log log, EngineConfigData defaultConfig)
+    {
+        this.log = log;
+        brokenFiles = new BrokenFiles(log);
+        FilePath = Path.Combine(folder, FileName);
+        Config = new EngineConfigSaveData(defaultConfig);
+    }
+
+    public string FilePath { get; }
+
+    public HistorySaveData ReadHistory { get; } = new(HistorySaveData.ReadHistoryKey);
+
+    public HistorySaveData SelectionHistory { get; } = new(HistorySaveData.SelectionHistoryKey);
+
+    public EngineConfigSaveData Config { get; }
+
+    public GallerySaveData Gallery { get; } = new();
+
+    public SystemParameterSaveData SystemParameters { get; } = new();
+
+    /// <summary>Off: nothing is read from or written to the file.</summary>
+    public bool UseSystemSaveData { get; set; } = true;
+
+    /// <summary>True once <see cref="Read"/> has run; writing waits for it so defaults never replace stored data.</summary>
+    public bool IsRead { get; private set; }
+
+    /// <summary>Every section in the order they are written.</summary>
+    public IReadOnlyList<IBinarySection> Sections =>
+        [ReadHistory, SelectionHistory, Config, Gallery, .. gameSections, SystemParameters];
+
+    /// <summary>
+    /// Adds one of the game's sections after those registered before it. Registered after reading, it is
+    /// filled at once from the stored data.
+    /// </summary>
+    public void Register(IBinarySection section)
+    {
+        if (Sections.Any(s => s.SaveKey == section.SaveKey))
+            throw new ArgumentException($"a section with the key {section.SaveKey} is registered already", nameof(section));
+        gameSections.Add(section);
+        var stored = unknownSections.FindIndex(u => u.Key == section.SaveKey);
+        if (stored < 0) return;
+        var bytes = unknownSections[stored].Bytes;
+        unknownSections.RemoveAt(stored);
+        ReadSection(section, bytes, FilePath);
+    }
+
+    /// <summary>Reads the file into the sections; a missing, unreadable or damaged file leaves them at their defaults.</summary>
+    public void Read()
+    {
+        ResetAll();
+        IsRead = true;
+        if (!UseSystemSaveData) return;
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"system save data {FilePath} cannot be read ({e.Message}); the game goes on with defaults and keeps the file");
+            brokenFiles.Hold(FilePath);
+            return;
+        }
+        if (!TryLoad(file, FilePath)) brokenFiles.SetAside(FilePath, "the game goes on with default settings and progress");
+    }
+
+    /// <summary>
+    /// Writes the whole file now (temporary file, flush, rename). Skipped, returning false, while
+    /// <see cref="UseSystemSaveData"/> is off or before <see cref="Read"/>; a failed write is logged and
+    /// leaves the previous file in place.
+    /// </summary>
+    public bool Write(Action<SafeFile.Step>? afterStep = null)
+    {
+        if (!UseSystemSaveData || !IsRead) return false;
+        if (!brokenFiles.MayWrite(FilePath)) return false;
+        var bytes = ToBytes();
+        try
+        {
+            SafeFile.WriteAllBytes(FilePath, bytes, afterStep);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"system save data {FilePath} could not be written ({e.Message}); the previous file stays");
+            return false;
+        }
+    }
+
+    internal IReadOnlyList<string> UnknownSectionKeys => unknownSections.Select(u => u.Key).ToList();
+
+    internal byte[] ToBytes()
+    {
+        var sections = new List<(string, ReadOnlyMemory<byte>)>();
+        foreach (var section in Sections)
+        {
+            var bytes = unreadableSections.TryGetValue(section.SaveKey, out var kept) ? kept : WriteSection(section);
+            sections.Add((section.SaveKey, bytes));
+        }
+        foreach (var (key, bytes) in unknownSections) sections.Add((key, bytes));
+        return SystemSaveFormat.Write(sections);
+    }
+
+    /// <summary>Fills the sections from a file's bytes; false (logged, sections at defaults) when the file fails its checks.</summary>
+    internal bool TryLoad(byte[] file, string fileName)
+    {
+        ResetAll();
+        List<StoredSection> stored;
+        try
+        {
+            stored = SystemSaveFormat.Read(file, fileName);
+        }
+        catch (SaveDataException e)
+        {
+            log.Error($"system save data refused: {e.Message}");
+            return false;
+        }
+        var known = Sections;
+        foreach (var (key, bytes) in stored)
+        {
+            var section = known.FirstOrDefault(s => s.SaveKey == key);
+            if (section == null) unknownSections.Add((key, bytes.ToArray()));
+            else ReadSection(section, bytes, fileName);
+        }
+        return true;
+    }
+
+    private void ReadSection(IBinarySection section, ArraySegment<byte> bytes, string fileName)
+    {
+        using var reader = new SaveDataReader(bytes, fileName);
+        try
+        {
+            section.Read(reader);
+            if (reader.Remaining != 0) throw reader.Refuse($"{reader.Remaining} bytes were left unread");
+        }
+        catch (Exception e)
+        {
+            // Whatever a section throws, the others still load and its stored bytes are kept for writing back.
+            section.InitDefault();
+            unreadableSections[section.SaveKey] = bytes.ToArray();
+            var reason = e is SaveDataException refused ? refused.Reason : $"{e.GetType().Name}: {e.Message}";
+            log.Error($"{fileName}: section {section.SaveKey} cannot be read ({reason}); it starts from defaults and its stored bytes are kept");
+        }
+    }
+
+    private static byte[] WriteSection(IBinarySection section)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true)) section.Write(writer);
+        return stream.ToArray();
+    }
+
+    private void ResetAll()
+    {
+        foreach (var section in Sections) section.InitDefault();
+        unreadableSections.Clear();
+        unknownSections.Clear();
+    }
+}
