@@ -85,7 +85,11 @@ public class Text : Graphic
 
     public void ClearCharacterColors() => colorOverrides = null;
 
-    /// <summary>The colour the character is drawn in before the text's alpha: the set colour, its tag colour, or the text's own colour made opaque.</summary>
+    /// <summary>
+    /// The colour the character is drawn in before the text's alpha: the set colour, its tag colour, or the text's
+    /// own colour made opaque. Setting it back with <see cref="SetCharacterColor"/> draws the character as before.
+    /// Throws <see cref="ArgumentOutOfRangeException"/> for an index outside the characters.
+    /// </summary>
     public Color GetCharacterColor(int visibleIndex)
     {
         var c = CharacterAt(visibleIndex);
@@ -102,7 +106,10 @@ public class Text : Graphic
 
     public void ClearCharacterOffsets() => offsets = null;
 
-    /// <summary>The character's line box on the canvas, as laid out (offsets left out, so hit areas hold still).</summary>
+    /// <summary>
+    /// The character's line box on the canvas, as laid out (offsets left out, so hit areas hold still).
+    /// Throws <see cref="ArgumentOutOfRangeException"/> for an index outside the characters.
+    /// </summary>
     public RectF GetCharacterRect(int visibleIndex)
     {
         var r = CharacterAt(visibleIndex).Rect;
@@ -112,30 +119,28 @@ public class Text : Graphic
     }
 
     /// <summary>
-    /// The visible index of the character whose box is nearest to the canvas point (0 inside a box), or -1 when
-    /// there is none. With <paramref name="visibleOnly"/> only drawn characters count (no blanks, nothing past
-    /// the visible limit); otherwise every character on a line, blanks included. Ties go to the earlier character.
+    /// The visible index of the character nearest to the canvas point, or -1 when there is none: on the nearest
+    /// line that has a candidate, the character nearest along it, so a point past the end of a short line finds
+    /// that line's last character. With <paramref name="visibleOnly"/> only drawn characters count (no blanks,
+    /// nothing past the visible limit); otherwise every character on a line, blanks included. Ties go to the earlier one.
     /// </summary>
     public int FindNearestCharacter(Vector2 canvasPoint, bool visibleOnly = true)
     {
         var local = RectTransform.CanvasToLocal(canvasPoint);
-        var chars = Layout.Characters;
+        var laid = Layout;
+        var chars = laid.Characters;
         var limit = visibleOnly ? DrawnLimit(chars.Count) : chars.Count;
         var best = -1;
-        var bestDistance = float.PositiveInfinity;
+        var bestDy = float.PositiveInfinity;
+        var bestDx = float.PositiveInfinity;
         for (var i = 0; i < limit; i++)
         {
             var c = chars[i];
             if (LineBreakRules.IsLineBreak(c.Codepoint) || (visibleOnly && !c.IsVisible)) continue;
-            var r = c.Rect;
-            var dx = MathF.Max(0, MathF.Max(r.X - local.X, local.X - r.Right));
-            var dy = MathF.Max(0, MathF.Max(r.Y - local.Y, local.Y - r.Bottom));
-            var d = dx * dx + dy * dy;
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-            }
+            var line = laid.Lines[c.Line];
+            var dy = Gap(local.Y, line.Top, line.Top + line.Height);
+            var dx = Gap(local.X, c.Position.X, c.Position.X + c.Advance);
+            if (dy < bestDy || (dy == bestDy && dx < bestDx)) (bestDy, bestDx, best) = (dy, dx, i);
         }
         return best;
     }
@@ -171,6 +176,8 @@ public class Text : Graphic
         }
         if (n > runStart) context.Renderer.DrawGlyphs(glyphs.AsSpan(runStart, n - runStart), runSize * scale.Y, runBold);
     }
+
+    private static float Gap(float p, float from, float to) => p < from ? from - p : p > to ? p - to : 0f;
 
     private int DrawnLimit(int count) => MaxVisibleCharacters < 0 ? count : Math.Min(MaxVisibleCharacters, count);
 
