@@ -20,6 +20,7 @@ public class Selectable : Core.Component, IPointerEnterHandler, IPointerExitHand
     private bool hasSelection;
     private Sprite? normalSprite;
     private Sprite? appliedSprite;
+    private bool shown;
 
     public bool Interactable
     {
@@ -124,7 +125,7 @@ public class Selectable : Core.Component, IPointerEnterHandler, IPointerExitHand
     {
         if (!IsLive) return;
         var state = Evaluate();
-        if (state == CurrentState && appliedSprite == TargetGraphic?.Sprite) return;
+        if (shown && state == CurrentState && appliedSprite == TargetGraphic?.Sprite) return;
         CurrentState = state;
         ApplyState();
     }
@@ -153,5 +154,6 @@ public class Selectable : Core.Component, IPointerEnterHandler, IPointerExitHand
                 break;
         }
         appliedSprite = g.Sprite;
+        shown = true;
     }
 }
