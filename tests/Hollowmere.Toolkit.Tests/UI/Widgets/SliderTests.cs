@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Toolkit.Geometry;
+using Hollowmere.Toolkit.Input;
 using Hollowmere.Toolkit.UI;
 
 namespace Hollowmere.Toolkit.Tests.UI.Widgets;
@@ -82,6 +83,19 @@ public sealed class SliderTests : IDisposable
         Assert.Equal(10f, slider.Value);
         input.MouseButtonEvent(0, false);
         ui.Host.Frame();
+    }
+
+    [Fact]
+    public void A_touch_sets_and_drags_the_value_like_the_mouse()
+    {
+        var slider = Build(SlideDirection.TopToBottom);
+        ui.Host.Input.SetTouches([new Touch(0, new Vector2(110, 250), 0)]);
+        ui.Host.Frame();
+        UiFixture.Near(0.75f, slider.Value);
+        Assert.Equal(SelectionState.Pressed, slider.CurrentState);
+        ui.Host.Input.SetTouches([new Touch(0, new Vector2(110, 150), 0.1f)]);
+        ui.Host.Frame();
+        UiFixture.Near(0.25f, slider.Value);
     }
 
     [Fact]
