@@ -1,6 +1,3 @@
-using System.Numerics;
-using Hollowmere.Toolkit.Geometry;
-
 namespace Hollowmere.Toolkit.UI;
 
 /// <summary>Which way a slider or scrollbar grows from its low value to its high value.</summary>
@@ -13,12 +10,4 @@ internal static class SlideDirections
 
     /// <summary>True when the low value sits at the right or bottom end (canvas y grows downwards).</summary>
     public static bool Reversed(this SlideDirection d) => d is SlideDirection.RightToLeft or SlideDirection.BottomToTop;
-
-    public static float Along(this Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
-
-    public static Vector2 WithAxis(this Vector2 v, int axis, float value) => axis == 0 ? v with { X = value } : v with { Y = value };
-
-    public static float Start(this RectF r, int axis) => axis == 0 ? r.X : r.Y;
-
-    public static float Length(this RectF r, int axis) => axis == 0 ? r.Width : r.Height;
 }
