@@ -1,16 +1,14 @@
 namespace Hollowmere.Toolkit.UI;
 
 /// <summary>A clickable control.</summary>
-public class Button : Core.Component, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler
 {
-    public bool Interactable { get; set; } = true;
-
-    /// <summary>Raised when the button is clicked while interactable.</summary>
+    /// <summary>Raised when the button is clicked with the left button (or a touch) while interactable.</summary>
     public UiEvent OnClick { get; } = new();
 
-    public void OnPointerClick(PointerEventData e)
+    public virtual void OnPointerClick(PointerEventData e)
     {
-        if (e.Button != 0 || !Interactable) return;
+        if (e.Button != 0 || !IsInteractable()) return;
         OnClick.Invoke();
     }
 }
