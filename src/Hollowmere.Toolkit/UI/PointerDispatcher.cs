@@ -65,13 +65,19 @@ public sealed class PointerDispatcher
         var leftHeld = input.GetMouseButton(0);
         var leftDown = input.GetMouseButtonDown(0);
         var leftUp = input.GetMouseButtonUp(0);
+        var delta = input.MouseDelta;
         var isTouch = false;
         if (input.TouchCount > 0 || touchWasDown)
         {
             isTouch = true;
             var touchDown = input.TouchCount > 0;
             // The frame a finger lifts has no touch left; it is released where it last was.
-            if (touchDown) lastTouchPosition = input.Touches[0].Position;
+            if (touchDown)
+            {
+                delta = touchWasDown ? input.Touches[0].Position - lastTouchPosition : Vector2.Zero;
+                lastTouchPosition = input.Touches[0].Position;
+            }
+            else delta = Vector2.Zero;
             position = lastTouchPosition;
             leftDown |= touchDown && !touchWasDown;
             leftUp |= !touchDown && touchWasDown;
@@ -87,7 +93,7 @@ public sealed class PointerDispatcher
             var down = b == 0 ? leftDown : input.GetMouseButtonDown(b);
             var up = b == 0 ? leftUp : input.GetMouseButtonUp(b);
             if (down) Press(b, hit, position, isTouch);
-            if (b == 0 && (leftHeld || up)) Drag(position, input.MouseDelta, isTouch);
+            if (b == 0 && (leftHeld || up)) Drag(position, delta, isTouch);
             if (up) Release(b, hit, position, isTouch);
         }
 

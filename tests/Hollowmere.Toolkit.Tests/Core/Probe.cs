@@ -1,6 +1,6 @@
 using Hollowmere.Toolkit.Core;
 
-namespace Hollowmere.Toolkit.Tests.Core;
+namespace Hollowmere.Toolkit.Tests;
 
 /// <summary>Records every step it receives into a shared journal, tagged with its own label.</summary>
 public sealed class Probe : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
 
-namespace Hollowmere.Toolkit.Tests.Core;
+namespace Hollowmere.Toolkit.Tests;
 
 public class SceneObjectTests : IDisposable
 {

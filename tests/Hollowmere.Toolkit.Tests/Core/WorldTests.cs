@@ -1,6 +1,6 @@
 using Hollowmere.Toolkit.Core;
 
-namespace Hollowmere.Toolkit.Tests.Core;
+namespace Hollowmere.Toolkit.Tests;
 
 public class WorldTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hollowmere.Toolkit.Input;
 
-namespace Hollowmere.Toolkit.Tests.Input;
+namespace Hollowmere.Toolkit.Tests;
 
 public class InputStateTests
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
+using Hollowmere.Toolkit.Input;
 using Hollowmere.Toolkit.UI;
 
-namespace Hollowmere.Toolkit.Tests.Pointer;
+namespace Hollowmere.Toolkit.Tests;
 
 public class PointerDispatchTests : IDisposable
 {
@@ -115,5 +116,31 @@ public class PointerDispatchTests : IDisposable
         t.Host.HoldTouch(new Vector2(20, 20), 0.1f);
         t.Host.Frame();
         Assert.Equal(["box.enter", "box.scroll-1", "box.down1", "box.up1", "box.click1", "box.down0", "box.up0", "box.click0", "box.exit"], events);
+    }
+
+    [Fact]
+    public void Touch_tap_clicks_a_button_and_a_touch_drag_moves_by_the_finger()
+    {
+        var o = new SceneObject(t.World, "tap");
+        o.RectTransform.Place(Vector2.Zero, new Vector2(0, 0), new Vector2(100, 100));
+        o.AddComponent<Image>();
+        var clicks = 0;
+        o.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        t.Host.Input.MouseMove(new Vector2(1500, 900)); // the mouse rests elsewhere
+        t.Host.HoldTouch(new Vector2(50, 50), 0.05f);
+        Assert.Equal(1, clicks);
+
+        var slider = new SceneObject(t.World, "slider");
+        slider.RectTransform.Place(Vector2.Zero, new Vector2(0, 300), new Vector2(1000, 40));
+        slider.AddComponent<Image>();
+        var s = slider.AddComponent<Slider>();
+        foreach (var x in new[] { 100f, 300f, 500f })
+        {
+            t.Host.Input.SetTouches([new Touch(0, new Vector2(x, 320), 0)]);
+            t.Host.Frame();
+        }
+        t.Host.Input.SetTouches([]);
+        t.Host.Frame();
+        Assert.Equal(0.5f, s.Value, 2);
     }
 }

@@ -1,7 +1,7 @@
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Resources;
 
-namespace Hollowmere.Toolkit.Tests.Resources;
+namespace Hollowmere.Toolkit.Tests;
 
 public class ResourceStoreTests : IDisposable
 {
