@@ -80,6 +80,17 @@ public class FrameShower : Component
 
     protected override void LateUpdate() => Refresh();
 
+    // The label is drawn only while the component runs, as a label drawn by the component itself would be.
+    protected override void OnDisable()
+    {
+        if (label != null) label.Enabled = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (label != null) World.Destroy(label.GameObject);
+    }
+
     private void Refresh()
     {
         if (label == null) return;
