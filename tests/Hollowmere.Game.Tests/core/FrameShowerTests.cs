@@ -18,8 +18,11 @@ public class FrameShowerTests
         return (host, shower);
     }
 
+    // Blanks are not drawn as glyphs, so the drawn run reads "FPS:60.00"; the label's text keeps the space.
     private static string? Label(HeadlessHost host) =>
-        host.Renderer.Texts.Select(t => t.Text).FirstOrDefault(t => t.StartsWith("FPS: ", StringComparison.Ordinal));
+        host.Renderer.Texts.Any(t => t.Text.StartsWith("FPS:", StringComparison.Ordinal))
+            ? host.World.FindActive("FPS")?.GetComponent<Text>()?.Content
+            : null;
 
     [Theory]
     [InlineData(60)]
@@ -54,7 +57,7 @@ public class FrameShowerTests
         using var _host = host;
         host.Frame();
 
-        var run = host.Renderer.Texts.Single(t => t.Text.StartsWith("FPS: ", StringComparison.Ordinal));
+        var run = host.Renderer.Texts.Single(t => t.Text.StartsWith("FPS:", StringComparison.Ordinal));
         Assert.True(run.Bold);
         Assert.Equal(42, run.Size);
         Assert.Equal(new Color(0, 0, 1, 1), run.Items[0].Color);
