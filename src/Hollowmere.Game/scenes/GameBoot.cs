@@ -1,4 +1,6 @@
 using Hollowmere.Toolkit.Core;
+using Tamsel;
+using Tamsel.UI;
 
 namespace Hollowmere.Game.Scenes;
 
@@ -7,11 +9,16 @@ public static class GameBoot
 {
     public const string MainScene = "Hollowmere";
 
+    /// <summary>Name of the title view's object.</summary>
+    public const string TitleObject = "GameUiTitle";
+
     public static void Install(World world)
     {
-        world.Scenes.Register(MainScene, _ => { });
+        GameWorld.Current = world;
+        MessageBoxTemplate.Register(world.Resources);
+        world.Scenes.Register(MainScene, MainSceneBuilder.Build);
     }
 
     /// <summary>True once the title view is on screen (hosts log the start-up time at the first drawn frame of it).</summary>
-    public static bool IsTitleShowing(World world) => world.FindActive("UI_Title") != null;
+    public static bool IsTitleShowing(World world) => world.FindActive(TitleObject) != null;
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Geometry;
+using Hollowmere.Toolkit.Rendering;
+using Hollowmere.Toolkit.UI;
+using Tamsel;
+
+namespace Hollowmere.Game.Scenes;
+
+/// <summary>Lays out the main scene "Hollowmere": the title view, and the frame-rate overlay (hidden, F3).</summary>
+public static class MainSceneBuilder
+{
+    public const string TitleBackground = "ui/title/background";
+
+    public static void Build(World world)
+    {
+        BuildTitle(world);
+        BuildFrameShower(world);
+    }
+
+    private static void BuildTitle(World world)
+    {
+        var root = Ui.Layer(world, GameBoot.TitleObject);
+        root.AddComponent<Canvas>();
+        var title = root.AddComponent<GameUiTitle>();
+
+        var background = Ui.Layer(world, "Background", root);
+        var picture = background.AddComponent<Image>();
+        var texture = world.Resources.LoadTexture(TitleBackground);
+        if (texture != null) picture.Sprite = new Sprite(texture);
+        else picture.Color = Ui.Ink; // a missing picture is logged by the loader; the title still works
+        picture.RaycastTarget = false;
+
+        var name = Ui.Box("GameName", root, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1400, 180));
+        Ui.Label(name, "Hollowmere", 132, Ui.Paper).Bold = true;
+        var subtitle = Ui.Box("Subtitle", root, new Vector2(0.5f, 0.22f), new Vector2(0, 120), new Vector2(1400, 70));
+        title.text_subtitle = Ui.Label(subtitle, "", 40, Ui.AccentLight);
+
+        var buttons = Ui.Box("Buttons", root, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(420, 220));
+        var layout = buttons.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 28;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        title.text_start = Ui.Button("Start", buttons, Vector2.Zero, Vector2.Zero, new Vector2(420, 96), "", title.OnTapStart)
+            .GameObject.Find("Text")!.GetComponent<Text>();
+        title.text_quit = Ui.Button("Quit", buttons, Vector2.Zero, Vector2.Zero, new Vector2(420, 96), "", title.OnClickEndGame)
+            .GameObject.Find("Text")!.GetComponent<Text>();
+
+        var version = Ui.Box("text_version", root, new Vector2(1, 1), new Vector2(-30, -24), new Vector2(600, 40));
+        version.RectTransform.Pivot = new Vector2(1, 1);
+        title.text_version = Ui.Label(version, "", 26, Ui.Paper.WithAlpha(0.7f), TextAnchor.LowerRight);
+    }
+
+    private static void BuildFrameShower(World world)
+    {
+        var overlay = new SceneObject(world, "FrameShower");
+        overlay.RectTransform.Stretch();
+        overlay.AddComponent<FrameShower>();
+        overlay.SetActive(false);
+        var keys = new SceneObject(world, "DebugKeys");
+        keys.AddComponent<DebugKeys>().frameShower = overlay;
+    }
+}

@@ -1,0 +1,61 @@
+using Hollowmere.Game.Scenes;
+using Hollowmere.Game.Tests.Core;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Input;
+using Tamsel.UI;
+
+namespace Hollowmere.Game.Tests.Scenes;
+
+[Collection(ProcessStateCollection.Name)]
+public class TitleSceneTests : IDisposable
+{
+    private readonly MainScene scene = new();
+    private World World => scene.Host.World;
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void Title_shows_its_picture_name_and_buttons_without_errors()
+    {
+        Assert.True(GameBoot.IsTitleShowing(World));
+        foreach (var name in new[] { "Background", "GameName", "Start", "Quit", "text_version" })
+            Assert.NotNull(World.FindActive(name));
+        Assert.Contains(scene.Host.Renderer.Quads, q => q.Texture?.Name == MainSceneBuilder.TitleBackground);
+        Assert.Contains("Hollowmere", scene.Host.Renderer.AllText);
+        Assert.DoesNotContain(World.Log.Captured, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Quit_asks_first_and_no_keeps_the_title()
+    {
+        Assert.True(scene.Host.Click("Quit"));
+        Assert.True(MessageBox.isShowing);
+        Assert.NotNull(World.FindActive("buttonNo"));
+        Assert.True(scene.Host.Click("buttonNo"));
+        scene.Host.Frame();
+        Assert.False(MessageBox.isShowing);
+        Assert.Null(World.FindActive("UI_MessageBox"));
+        Assert.False(scene.App.QuitRequested);
+        Assert.True(GameBoot.IsTitleShowing(World));
+    }
+
+    [Fact]
+    public void Quit_confirmed_quits_the_application()
+    {
+        scene.Host.Click("Quit");
+        scene.Host.Click("buttonYes");
+        Assert.True(scene.App.QuitRequested);
+    }
+
+    [Fact]
+    public void F3_toggles_the_frame_rate_overlay()
+    {
+        Assert.Null(World.FindActive("FrameShower"));
+        scene.Host.PressKey(Key.F3);
+        Assert.NotNull(World.FindActive("FrameShower"));
+        scene.Host.Frames(2);
+        Assert.Contains("FPS:", scene.Host.Renderer.AllText);
+        scene.Host.PressKey(Key.F3);
+        Assert.Null(World.FindActive("FrameShower"));
+    }
+}
