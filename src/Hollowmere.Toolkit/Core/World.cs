@@ -126,6 +126,7 @@ public sealed class World
         Tweens.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Lifecycle.RunLateUpdates();
         LayoutPass.Run(this);
+        Platform.Audio.Update();
     }
 
     public void Draw(IRenderer renderer) => UiDrawer.Draw(this, renderer);
