@@ -3,7 +3,6 @@ namespace Hollowmere.Engine.Content;
 /// <summary>Where the scenario engine finds its files inside a content root (paths relative to it, '/'-separated).</summary>
 public static class ContentLayout
 {
-    public const string SettingsFolder = "Settings";
     public const string TextureTable = "Settings/Texture.csv";
     public const string SoundTable = "Settings/Sound.csv";
     public const string CharacterTable = "Settings/Character.csv";

@@ -58,8 +58,6 @@ public sealed class ContentRoot
         return null;
     }
 
-    public bool FileExists(string relative) => FullPath(relative) is { } full && File.Exists(full);
-
     public bool DirectoryExists(string relative) => FullPath(relative) is { } full && Directory.Exists(full);
 
     /// <summary>Content-relative paths of the files with <paramref name="extension"/> directly in a folder, in ordinal order.</summary>

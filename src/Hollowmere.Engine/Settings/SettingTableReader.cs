@@ -104,7 +104,7 @@ internal sealed class SettingTableReader
         /// <summary>The enum value named exactly by the cell; null (reported) when the cell is empty or names none.</summary>
         public T? Enum<T>(string column) where T : struct, System.Enum
         {
-            var value = this[column];
+            if (Required(column) is not { } value) return null;
             foreach (var v in System.Enum.GetValues<T>())
                 if (v.ToString() == value) return v;
             Report(column, $"\"{value}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}");

@@ -23,6 +23,13 @@ public sealed class AdvScenarioData
 
     public bool ContainsLabel(string reference) => labels.ContainsKey(ScenarioLabelData.NameOf(reference));
 
+    /// <summary>The label play runs on into when <paramref name="label"/> ends: the next one in load order, or null after the last.</summary>
+    public ScenarioLabelData? NextLabel(ScenarioLabelData label)
+    {
+        var i = labelOrder.IndexOf(label);
+        return i >= 0 && i + 1 < labelOrder.Count ? labelOrder[i + 1] : null;
+    }
+
     /// <summary>The chapter whose sheets hold the label, or null.</summary>
     public ScenarioChapter? ChapterOf(ScenarioLabelData label) =>
         chapters.FirstOrDefault(c => c.Sheets.Any(s => s.Labels.Contains(label)));

@@ -37,6 +37,8 @@ public class ScenarioLoaderTests
         Assert.Equal(["Chapter1", "Chapter2"], data.Chapters.Select(c => c.Name));
         Assert.Equal(["Start", "Ferry", "TakeFerry", "WalkShore", "Crossing", "Ending"], data.Labels.Select(l => l.Name));
         Assert.Equal("Chapter2", data.ChapterOf(data.FindLabel("*Ending")!)!.Name);
+        Assert.Equal("Crossing", data.NextLabel(data.FindLabel("WalkShore")!)!.Name); // runs on across sheets and chapters
+        Assert.Null(data.NextLabel(data.FindLabel("Ending")!));
         Assert.IsType<EndScenarioCommand>(data.FindLabel("Ending")!.Commands.Last());
     }
 
