@@ -16,7 +16,7 @@ namespace Hollowmere.Engine;
 /// </summary>
 public sealed class AdvEngine : Component
 {
-    private ContentRoot content = null!;
+    private ContentRoot? content;
 
     public AdvCommandParser Parser { get; } = new();
     public AdvCustomCommandManagers CustomCommandManagers { get; } = new();
@@ -50,11 +50,12 @@ public sealed class AdvEngine : Component
 
     private ScenarioLoader? loader;
 
+    private ContentRoot Content => content ??= new ContentRoot(World.Platform.ContentRoot);
+
     protected override void Awake()
     {
-        content = new ContentRoot(World.Platform.ContentRoot);
         Problems = new ContentProblems(World.Log);
-        SettingData = new AdvSettingDataManager(content, Problems);
+        SettingData = new AdvSettingDataManager(Content, Problems);
     }
 
     protected override void Start()
@@ -76,7 +77,7 @@ public sealed class AdvEngine : Component
     {
         CustomCommandManagers.Boot(GameObject, Parser);
         Problems = new ContentProblems(World.Log);
-        loader = new ScenarioLoader(content, Parser, Problems);
+        loader = new ScenarioLoader(Content, Parser, Problems);
         loader.OnSheetAdded += (chapter, sheet, rows) => OnSheetAdded?.Invoke(chapter, sheet, rows);
         SettingData = loader.SettingData;
         ScenarioData = loader.ScenarioData;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Hollowmere.Engine.Checks;
 using Hollowmere.Engine.Commands;
 using Hollowmere.Engine.Content;
@@ -63,12 +62,6 @@ public sealed class ScenarioLoader
     public void LoadAll()
     {
         while (Step()) { }
-    }
-
-    /// <summary>One step per resumption, for running as a frame task.</summary>
-    public IEnumerator Run()
-    {
-        while (Step()) yield return null;
     }
 
     /// <summary>Reads the chapter list and lists the sheets, so that the amount of work (and progress) is known.</summary>
