@@ -1,0 +1,31 @@
+using Hollowmere.Engine.Settings;
+using Hollowmere.Engine.Sheets;
+
+namespace Hollowmere.Engine.Commands;
+
+/// <summary>"Wait": Arg1 = seconds (0 or more) during which the scenario stands still; the engine's wait flag is set meanwhile.</summary>
+public sealed class WaitCommand : AdvCommand
+{
+    private float startTime;
+
+    public WaitCommand(CommandRow row, AdvSettingDataManager data) : base(row)
+    {
+        var args = new AdvCommandArgs(row, data);
+        Seconds = args.Required(CommandColumn.Arg1, "a time in seconds").Length > 0 ? args.Float(CommandColumn.Arg1, 0, min: 0) : 0;
+    }
+
+    public float Seconds { get; }
+
+    public override void DoCommand(AdvEngine engine)
+    {
+        startTime = engine.World.Clock.Time;
+        engine.isRunningWaitCommand = true;
+    }
+
+    public override bool Wait(AdvEngine engine)
+    {
+        if (engine.World.Clock.Time - startTime < Seconds) return true;
+        engine.isRunningWaitCommand = false;
+        return false;
+    }
+}

@@ -1,0 +1,234 @@
+using Hollowmere.Engine.Content;
+using Hollowmere.Engine.Expressions;
+
+namespace Hollowmere.Engine.Settings;
+
+/// <summary>
+/// The setting data loaded with the scenario: textures, sounds, characters, layers, parameters, localised texts
+/// and voice languages. Each table is one CSV file with a header (see the content format document); bad rows
+/// are reported and skipped, and a row naming a file that is not in the content is reported but kept, so the
+/// scenario's references to its label still resolve.
+/// </summary>
+public sealed class AdvSettingDataManager
+{
+    private readonly Dictionary<string, TextureSetting> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SoundSetting> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CharacterSetting> characters = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LayerSetting> layers = new(StringComparer.Ordinal);
+    private readonly List<ParamSetting> parameters = new();
+    private readonly List<string> voiceLanguages = new();
+
+    public AdvSettingDataManager(ContentRoot content, ContentProblems problems)
+    {
+        Content = content;
+        Problems = problems;
+    }
+
+    public ContentRoot Content { get; }
+
+    /// <summary>Where load problems go; commands built at load report their argument problems here too.</summary>
+    public ContentProblems Problems { get; }
+
+    public IReadOnlyDictionary<string, TextureSetting> Textures => textures;
+    public IReadOnlyDictionary<string, SoundSetting> Sounds => sounds;
+    public IReadOnlyDictionary<string, CharacterSetting> Characters => characters;
+    public IReadOnlyDictionary<string, LayerSetting> Layers => layers;
+    public IReadOnlyList<ParamSetting> Params => parameters;
+    public LocalizationTable Localization { get; private set; } = LocalizationTable.Empty;
+    public IReadOnlyList<string> VoiceLanguages => voiceLanguages;
+
+    /// <summary>Layers from back to front.</summary>
+    public IEnumerable<LayerSetting> LayersInOrder => layers.Values.OrderBy(l => l.Order);
+
+    /// <summary>The Sprite layer marked as default, or else the first Sprite layer; null when there is none.</summary>
+    public LayerSetting? DefaultSpriteLayer =>
+        layers.Values.FirstOrDefault(l => l.IsDefaultSpriteLayer) ?? LayersInOrder.FirstOrDefault(l => l.Type == LayerType.Sprite);
+
+    public TextureSetting? FindTexture(string label) => textures.GetValueOrDefault(label);
+    public SoundSetting? FindSound(string label) => sounds.GetValueOrDefault(label);
+    public CharacterSetting? FindCharacter(string label) => characters.GetValueOrDefault(label);
+    public LayerSetting? FindLayer(string name) => layers.GetValueOrDefault(name);
+
+    /// <summary>The sound row whose file is <paramref name="file"/> (as written or as found), or null.</summary>
+    public SoundSetting? FindSoundByFile(string file) => sounds.Values.FirstOrDefault(s => s.File == file);
+
+    public ParamType? ParamTypeOf(string name) => parameters.FirstOrDefault(p => p.Name == name)?.Type;
+
+    /// <summary>The tables in the order they load; the loader runs one per step.</summary>
+    public IReadOnlyList<(string File, Action Load)> TableLoaders =>
+    [
+        (ContentLayout.LocalizationTable, LoadLocalization),
+        (ContentLayout.VoiceLanguageTable, LoadVoiceLanguages),
+        (ContentLayout.TextureTable, LoadTextures),
+        (ContentLayout.SoundTable, LoadSounds),
+        (ContentLayout.CharacterTable, LoadCharacters),
+        (ContentLayout.LayerTable, LoadLayers),
+        (ContentLayout.ParamTable, LoadParams),
+    ];
+
+    public void LoadAll()
+    {
+        foreach (var (_, load) in TableLoaders) load();
+    }
+
+    /// <summary>Key, then one column per language; the languages are the header's other columns, in order.</summary>
+    public void LoadLocalization()
+    {
+        var reader = SettingTableReader.Open(Content, ContentLayout.LocalizationTable, Problems, "Key");
+        if (reader == null) return;
+        var table = new LocalizationTable(reader.Header.Where(h => h != "Key" && h.Length > 0).Distinct());
+        foreach (var row in reader.Rows())
+        {
+            if (row.Required("Key") is not { } key) continue;
+            var byLanguage = table.Languages.ToDictionary(l => l, l => row[l], StringComparer.Ordinal);
+            if (!table.Add(key, byLanguage)) row.Report("Key", $"key \"{key}\" is already defined");
+        }
+        Localization = table;
+    }
+
+    public void LoadVoiceLanguages()
+    {
+        var reader = SettingTableReader.Open(Content, ContentLayout.VoiceLanguageTable, Problems, "Language");
+        if (reader == null) return;
+        foreach (var row in reader.Rows())
+        {
+            if (row.Required("Language") is not { } language) continue;
+            if (voiceLanguages.Contains(language)) row.Report("Language", $"\"{language}\" is listed twice");
+            else voiceLanguages.Add(language);
+        }
+    }
+
+    public void LoadTextures()
+    {
+        var reader = SettingTableReader.Open(Content, ContentLayout.TextureTable, Problems, "Label", "Type", "File");
+        if (reader == null) return;
+        foreach (var row in reader.Rows())
+        {
+            if (row.Required("Label") is not { } label) continue;
+            var type = row.Enum<TextureType>("Type");
+            var file = row.Asset("File", Content, ContentLayout.PictureExtensions);
+            if (type == null || file == null) continue;
+            var setting = new TextureSetting(label, type.Value, file, row.Float("PivotX", 0.5f), row.Float("PivotY", 0.5f), row.Float("Scale", 1f), row.Source);
+            if (!textures.TryAdd(label, setting)) row.Report("Label", $"texture \"{label}\" is already defined");
+        }
+    }
+
+    public void LoadSounds()
+    {
+        var reader = SettingTableReader.Open(Content, ContentLayout.SoundTable, Problems, "Label", "Type", "File");
+        if (reader == null) return;
+        foreach (var row in reader.Rows())
+        {
+            if (row.Required("Label") is not { } label) continue;
+            var type = row.Enum<SoundType>("Type");
+            var file = row.Asset("File", Content, ContentLayout.SoundExtensions);
+            if (type == null || file == null) continue;
+            var title = row["Title"];
+            if (title.Length > 0) RequireTextKey(row, "Title", title);
+            var volume = row.Float("Volume", 1f);
+            if (volume is < 0 or > 1)
+            {
+                row.Report("Volume", $"{volume} is outside 0..1");
+                volume = Math.Clamp(volume, 0, 1);
+            }
+            var intro = row.Float("IntroTime", 0f);
+            if (intro < 0)
+            {
+                row.Report("IntroTime", "the intro time cannot be negative");
+                intro = 0;
+            }
+            var setting = new SoundSetting(label, type.Value, file, title, intro, volume, row.Bool("InSoundRoom", false), row.Source);
+            if (!sounds.TryAdd(label, setting)) row.Report("Label", $"sound \"{label}\" is already defined");
+        }
+    }
+
+    /// <summary>One row per pattern; the rows of one Label form the character, its name key and voice tag taken from its first row.</summary>
+    public void LoadCharacters()
+    {
+        var reader = SettingTableReader.Open(Content, ContentLayout.CharacterTable, Problems, "Label", "NameText");
+        if (reader == null) return;
+        foreach (var row in reader.Rows())
+        {
+            if (row.Required("Label") is not { } label) continue;
+            if (!characters.TryGetValue(label, out var character))
+            {
+                var nameText = row["NameText"];
+                if (nameText.Length > 0) RequireTextKey(row, "NameText", nameText);
+                else row.Report("NameText", "the first row of a character needs its name's text key");
+                character = new CharacterSetting(label, nameText, row["VoiceTag"], row.Source);
+                characters[label] = character;
+            }
+            else
+            {
+                if (row["NameText"] is { Length: > 0 } n && n != character.NameText)
+                    row.Report("NameText", $"\"{label}\" already has the name key \"{character.NameText}\"");
+                if (row["VoiceTag"] is { Length: > 0 } t && t != character.VoiceTag)
+                    row.Report("VoiceTag", $"\"{label}\" already has the voice tag \"{character.VoiceTag}\"");
+            }
+
+            var pattern = row["Pattern"];
+            if (pattern.Length == 0 && row["File"].Length == 0) continue;
+            if (pattern.Length == 0)
+            {
+                row.Report("Pattern", "a picture needs a pattern name");
+                continue;
+            }
+            if (row.Asset("File", Content, ContentLayout.PictureExtensions) is not { } file) continue;
+            if (!character.AddPattern(pattern, file)) row.Report("Pattern", $"\"{label}\" already has the pattern \"{pattern}\"");
+        }
+    }
+
+    public void LoadLayers()
+    {
+        var reader = SettingTableReader.Open(Content, ContentLayout.LayerTable, Problems, "Name", "Type");
+        if (reader == null) return;
+        foreach (var row in reader.Rows())
+        {
+            if (row.Required("Name") is not { } name) continue;
+            if (row.Enum<LayerType>("Type") is not { } type) continue;
+            var isDefault = row.Bool("DefaultSprite", false);
+            if (isDefault && type != LayerType.Sprite)
+            {
+                row.Report("DefaultSprite", "only a Sprite layer can be the default sprite layer");
+                isDefault = false;
+            }
+            if (isDefault && layers.Values.FirstOrDefault(l => l.IsDefaultSpriteLayer) is { } other)
+            {
+                row.Report("DefaultSprite", $"\"{other.Name}\" is already the default sprite layer");
+                isDefault = false;
+            }
+            var layer = new LayerSetting(name, type, row.Int("Order", 0), isDefault, row.Source);
+            if (!layers.TryAdd(name, layer)) row.Report("Name", $"layer \"{name}\" is already defined");
+        }
+    }
+
+    public void LoadParams()
+    {
+        var reader = SettingTableReader.Open(Content, ContentLayout.ParamTable, Problems, "Name", "Type");
+        if (reader == null) return;
+        foreach (var row in reader.Rows())
+        {
+            if (row.Required("Name") is not { } name) continue;
+            if (!AdvExpression.IsValidParamName(name))
+            {
+                row.Report("Name", $"\"{name}\" cannot be written in expressions (letters, digits and _, not starting with a digit)");
+                continue;
+            }
+            if (row.Enum<ParamType>("Type") is not { } type) continue;
+            var text = row["Default"];
+            var value = ParamValue.DefaultOf(type);
+            if (text.Length > 0 && !ParamValue.TryParse(type, text, out value))
+            {
+                row.Report("Default", $"\"{text}\" is not a {type} value");
+                value = ParamValue.DefaultOf(type);
+            }
+            if (parameters.Any(p => p.Name == name)) row.Report("Name", $"parameter \"{name}\" is already defined");
+            else parameters.Add(new ParamSetting(name, type, value, row.Source));
+        }
+    }
+
+    private void RequireTextKey(SettingTableReader.Row row, string column, string key)
+    {
+        if (!Localization.ContainsKey(key)) row.Report(column, $"text key \"{key}\" is not in {ContentLayout.LocalizationTable}");
+    }
+}

@@ -1,0 +1,10 @@
+namespace Hollowmere.Engine.Settings;
+
+public enum SoundType { BGM, SE, Ambience, Voice }
+
+/// <summary>
+/// A sound the scenario names by label. <see cref="Title"/> is the text key of the name shown in the sound room;
+/// <see cref="IntroTime"/> is where a loop starts again, in seconds; <see cref="Volume"/> is 0..1.
+/// </summary>
+public sealed record SoundSetting(
+    string Label, SoundType Type, string File, string Title, float IntroTime, float Volume, bool InSoundRoom, TableSource Source);
