@@ -24,5 +24,12 @@ public sealed class AdvGraphicLayer : Component
         }
     }
 
+    /// <summary>Every object still under the layer, those fading out for good included.</summary>
+    internal IEnumerable<AdvGraphicObject> AllObjects()
+    {
+        foreach (var child in GameObject.Children.ToArray())
+            if (child.GetComponent<AdvGraphicObject>() is { } o) yield return o;
+    }
+
     public AdvGraphicObject? FindObject(string name) => Objects.FirstOrDefault(o => o.Name == name);
 }

@@ -235,7 +235,7 @@ public sealed class AdvGraphicManager : Component
     public void Clear()
     {
         foreach (var layer in layers)
-            foreach (var o in layer.Objects) o.RemoveNow();
+            foreach (var o in layer.AllObjects()) o.RemoveNow();
         Cover.Set(Color.Clear);
         EventMode = false;
     }

@@ -23,8 +23,6 @@ public sealed record GraphicObjectState(
 /// </summary>
 public sealed record GraphicState(IReadOnlyList<GraphicObjectState> Objects, bool EventMode, Color ScreenColor)
 {
-    public static readonly GraphicState Empty = new([], false, Color.Clear);
-
     public bool Equals(GraphicState? other) =>
         other is not null && EventMode == other.EventMode && ScreenColor == other.ScreenColor && Objects.SequenceEqual(other.Objects);
 
