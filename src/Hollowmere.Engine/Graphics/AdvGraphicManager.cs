@@ -7,7 +7,8 @@ namespace Hollowmere.Engine.Graphics;
 
 /// <summary>
 /// Shows the story's pictures: full-screen layers under a child object "Layers" (drawn in layer order, each
-/// filling the manager's object, which is meant to fill the screen), named objects on them, cross-fades,
+/// filling the manager's object, which is meant to fill the screen; "Layers" is kept as the object's first
+/// child, so the rest of the engine's UI draws above it), named objects on them, cross-fades,
 /// group fades, the screen cover for fades to a colour, and the snapshot a save keeps.
 /// <para>
 /// Groups: every layer belongs to the Bg, Character or Sprite group, and a group holds at most one object of a
@@ -88,6 +89,8 @@ public sealed class AdvGraphicManager : Component
         {
             root = new SceneObject(LayersRootName, GameObject);
             root.RectTransform.Stretch();
+            // The pictures are the scene; whatever else the engine object holds (the message window) draws over them.
+            root.SetSiblingIndex(0);
             var coverObject = new SceneObject(ScreenCoverName, root);
             coverObject.RectTransform.Stretch();
             var image = coverObject.AddComponent(new Image { RaycastTarget = false });

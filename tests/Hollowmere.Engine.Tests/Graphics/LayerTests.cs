@@ -27,6 +27,19 @@ public class LayerTests
         Assert.All(root.Children, c => Assert.Equal(full, c.RectTransform.WorldRect));
     }
 
+    [Fact]
+    public void The_layers_draw_below_what_the_engine_object_already_holds()
+    {
+        using var host = new Hollowmere.Toolkit.Hosting.HeadlessHost(Path.GetTempPath());
+        var manager = host.World.Build(() =>
+        {
+            var engine = new SceneObject(host.World, "Engine");
+            new SceneObject("MessageWindow", engine);
+            return engine.AddComponent<AdvGraphicManager>();
+        });
+        Assert.Equal([AdvGraphicManager.LayersRootName, "MessageWindow"], manager.GameObject.Children.Select(c => c.Name));
+    }
+
     public static TheoryData<GraphicLayerDefinition[], string[], string?> Plans => new()
     {
         // No character layers: event pictures go right above the backgrounds.
