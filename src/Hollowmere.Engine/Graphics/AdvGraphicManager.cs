@@ -1,0 +1,291 @@
+using System.Numerics;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Geometry;
+using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Engine.Graphics;
+
+/// <summary>
+/// Shows the story's pictures: full-screen layers under a child object "Layers" (drawn in layer order, each
+/// filling the manager's object, which is meant to fill the screen; "Layers" is kept as the object's first
+/// child, so the rest of the engine's UI draws above it), named objects on them, cross-fades,
+/// group fades, the screen cover for fades to a colour, and the snapshot a save keeps.
+/// <para>
+/// Groups: every layer belongs to the Bg, Character or Sprite group, and a group holds at most one object of a
+/// name. Drawing a name on another layer of its group moves it there: the old one fades out while the new one
+/// fades in, keeping its placement.
+/// </para>
+/// <para>
+/// Event mode: event pictures cover the characters. The manager keeps a Bg layer named
+/// <see cref="EventLayerName"/> for them (a definition of that name sets its place; otherwise it sits right
+/// above the highest Character layer). While <see cref="EventMode"/> is on, a draw on the default background
+/// layer goes to the event layer instead, so the background object moves up there; once it is off again the
+/// next background draw brings it back down.
+/// </para>
+/// All fade times go through <see cref="SkipFadeScale"/>, so skipping makes every change instant.
+/// </summary>
+public sealed class AdvGraphicManager : Component
+{
+    public const string LayersRootName = "Layers";
+    public const string EventLayerName = "Event";
+    public const string ScreenCoverName = "ScreenCover";
+
+    /// <summary>The name the background and event-picture commands draw under.</summary>
+    public const string BgObjectName = "BG";
+
+    private readonly List<AdvGraphicLayer> layers = new();
+    private readonly Dictionary<string, Func<IAdvGraphicObject>> kinds = new(StringComparer.Ordinal);
+    private SceneObject? root;
+    private ScreenCover? cover;
+
+    /// <summary>The layers, bottom first.</summary>
+    public IReadOnlyList<AdvGraphicLayer> Layers => layers;
+
+    public AdvGraphicLayer? DefaultBgLayer { get; private set; }
+
+    public AdvGraphicLayer? DefaultCharacterLayer { get; private set; }
+
+    public AdvGraphicLayer? DefaultSpriteLayer { get; private set; }
+
+    public AdvGraphicLayer? EventLayer { get; private set; }
+
+    /// <summary>While on, draws on the default background layer land on the event layer, above the characters.</summary>
+    public bool EventMode { get; set; }
+
+    /// <summary>Multiplies every fade time; the message page makes it answer 0 while skipping.</summary>
+    public Func<float> SkipFadeScale { get; set; } = static () => 1f;
+
+    /// <summary>True while the screen cover is fading.</summary>
+    public bool IsFading => Cover.IsFading;
+
+    /// <summary>The screen cover's colour now; alpha 0 when the screen is not covered.</summary>
+    public Color ScreenColor => Cover.Current;
+
+    private SceneObject Root
+    {
+        get
+        {
+            MakeRoot();
+            return root!;
+        }
+    }
+
+    private ScreenCover Cover
+    {
+        get
+        {
+            MakeRoot();
+            return cover!;
+        }
+    }
+
+    protected override void Awake() => MakeRoot();
+
+    /// <summary>The "Layers" object and the cover exist from the start, so fades work before any layer is built.</summary>
+    private void MakeRoot()
+    {
+        if (root != null) return;
+        World.Build(() =>
+        {
+            root = new SceneObject(LayersRootName, GameObject);
+            root.RectTransform.Stretch();
+            // The pictures are the scene; whatever else the engine object holds (the message window) draws over them.
+            root.SetSiblingIndex(0);
+            var coverObject = new SceneObject(ScreenCoverName, root);
+            coverObject.RectTransform.Stretch();
+            var image = coverObject.AddComponent(new Image { RaycastTarget = false });
+            cover = coverObject.AddComponent<ScreenCover>();
+            cover.Attach(image);
+            return root;
+        });
+    }
+
+    /// <summary>Builds one layer per definition (replacing any built before, with their objects).</summary>
+    public void BuildLayers(IEnumerable<GraphicLayerDefinition> definitions)
+    {
+        foreach (var old in layers) World.DestroyImmediate(old.GameObject);
+        layers.Clear();
+        var plan = LayerPlan.Make(definitions, World.Log);
+        var parent = Root;
+        World.Build(() =>
+        {
+            foreach (var definition in plan.Layers)
+            {
+                var o = new SceneObject(definition.Name, parent);
+                o.RectTransform.Stretch();
+                var layer = o.AddComponent<AdvGraphicLayer>();
+                layer.Definition = definition;
+                layer.IsEventLayer = definition == plan.EventLayer;
+                layers.Add(layer);
+            }
+            return parent;
+        });
+        Cover.GameObject.SetAsLastSibling();
+        EventLayer = FindLayer(plan.EventLayer.Name);
+        DefaultBgLayer = plan.DefaultBg is { } bg ? FindLayer(bg.Name) : null;
+        DefaultCharacterLayer = plan.DefaultCharacter is { } ch ? FindLayer(ch.Name) : null;
+        DefaultSpriteLayer = plan.DefaultSprite is { } sp ? FindLayer(sp.Name) : null;
+    }
+
+    /// <summary>Lets objects of <paramref name="kind"/> (see <see cref="GraphicOperation.Kind"/>) be made by <paramref name="create"/>.</summary>
+    public void RegisterObjectKind(string kind, Func<IAdvGraphicObject> create) => kinds[kind] = create;
+
+    public AdvGraphicLayer? FindLayer(string name) => layers.FirstOrDefault(l => l.Name == name);
+
+    /// <summary>The object of that name, searching the layers bottom first; null when none shows it.</summary>
+    public AdvGraphicObject? FindObject(string name)
+    {
+        foreach (var layer in layers)
+            if (layer.FindObject(name) is { } o) return o;
+        return null;
+    }
+
+    /// <summary>A fade time as it plays now: scaled by <see cref="SkipFadeScale"/>, and 0 for bad values.</summary>
+    public float ScaleFadeTime(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds <= 0f) return 0f;
+        var scale = SkipFadeScale();
+        if (float.IsNaN(scale)) scale = 1f;
+        return seconds * Math.Clamp(scale, 0f, float.MaxValue);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="operation"/> on the object <paramref name="objectName"/> of the layer, making the object
+    /// when the layer has none of that name. An empty layer name means the default background layer (the event
+    /// layer in event mode). An unknown layer or kind is logged and nothing is drawn; the result is then null.
+    /// </summary>
+    public AdvGraphicObject? Draw(string? layerName, string objectName, GraphicOperation operation)
+    {
+        var layer = string.IsNullOrEmpty(layerName) ? (EventMode ? EventLayer : DefaultBgLayer) : FindLayer(layerName);
+        if (layer == null)
+        {
+            World.Log.Error(string.IsNullOrEmpty(layerName)
+                ? $"there is no default background layer; graphic object {objectName} is not drawn"
+                : $"graphic layer {layerName} does not exist; graphic object {objectName} is not drawn");
+            return null;
+        }
+        if (string.IsNullOrEmpty(objectName))
+        {
+            World.Log.Error($"a graphic object without a name cannot be drawn on layer {layer.Name}");
+            return null;
+        }
+
+        var fade = ScaleFadeTime(operation.FadeTime);
+        AdvGraphicObject? moved = null;
+        foreach (var other in layers)
+        {
+            if (other == layer || other.Type != layer.Type || other.FindObject(objectName) is not { } o) continue;
+            moved = o;
+            o.FadeOutAndRemove(fade);
+        }
+        var obj = layer.FindObject(objectName);
+        if (obj != null && obj.Kind != operation.Kind)
+        {
+            moved = obj;
+            obj.FadeOutAndRemove(fade);
+            obj = null;
+        }
+        if (obj == null)
+        {
+            obj = CreateObject(layer, objectName, operation.Kind);
+            if (obj == null) return null;
+            if (moved != null) obj.Place(moved.Position, moved.Scale, moved.Pivot);
+        }
+        obj.Apply(operation, fade);
+        return obj;
+    }
+
+    private AdvGraphicObject? CreateObject(AdvGraphicLayer layer, string name, string kind)
+    {
+        if (kind.Length == 0) return AdvGraphicObject.Create(layer, name, kind, null);
+        if (!kinds.TryGetValue(kind, out var create))
+        {
+            World.Log.Error($"graphic object kind {kind} is not known; graphic object {name} on layer {layer.Name} is not drawn");
+            return null;
+        }
+        return AdvGraphicObject.Create(layer, name, kind, create());
+    }
+
+    /// <summary>Fades out and removes every object of that name; false when there was none.</summary>
+    public bool FadeOut(string objectName, float time)
+    {
+        var fade = ScaleFadeTime(time);
+        var found = false;
+        foreach (var layer in layers)
+            foreach (var o in layer.Objects)
+            {
+                if (o.Name != objectName) continue;
+                o.FadeOutAndRemove(fade);
+                found = true;
+            }
+        return found;
+    }
+
+    public void FadeOutAllCharacters(float time) => FadeOutGroup(LayerType.Character, time);
+
+    /// <summary>Fades out every object of every Bg layer, the event layer included.</summary>
+    public void FadeOutBgGroup(float time) => FadeOutGroup(LayerType.Bg, time);
+
+    private void FadeOutGroup(LayerType type, float time)
+    {
+        var fade = ScaleFadeTime(time);
+        foreach (var layer in layers)
+            if (layer.Type == type)
+                foreach (var o in layer.Objects) o.FadeOutAndRemove(fade);
+    }
+
+    /// <summary>Removes every object of every layer at once, uncovers the screen and ends event mode: a blank stage.</summary>
+    public void Clear()
+    {
+        foreach (var layer in layers)
+            foreach (var o in layer.AllObjects()) o.RemoveNow();
+        Cover.Set(Color.Clear);
+        EventMode = false;
+    }
+
+    /// <summary>The screen comes in from <paramref name="color"/>: the cover starts opaque in it and clears.</summary>
+    public void FadeIn(float time, Color color) =>
+        Cover.Fade(color.WithAlpha(1f), color.WithAlpha(0f), ScaleFadeTime(time));
+
+    /// <summary>The screen goes to <paramref name="color"/>: the cover turns opaque from what it shows now.</summary>
+    public void FadeOut(float time, Color color) =>
+        Cover.Fade(null, color.WithAlpha(1f), ScaleFadeTime(time));
+
+    /// <summary>What every layer shows, with changes in flight taken at their end.</summary>
+    public GraphicState CaptureState() =>
+        new(layers.SelectMany(l => l.Objects).Select(o => o.CaptureState()).ToList(), EventMode, Cover.Target);
+
+    /// <summary>Replaces what the layers show with <paramref name="state"/>, at once and without fades.</summary>
+    public void Restore(GraphicState state)
+    {
+        Clear();
+        EventMode = state.EventMode;
+        foreach (var s in state.Objects)
+        {
+            var layer = FindLayer(s.Layer);
+            if (layer == null)
+            {
+                World.Log.Error($"saved graphic object {s.Name} is on layer {s.Layer}, which does not exist; it is not shown");
+                continue;
+            }
+            if (layer.FindObject(s.Name) != null)
+            {
+                World.Log.Error($"saved graphic object {s.Name} appears twice on layer {s.Layer}; only the first is shown");
+                continue;
+            }
+            var obj = CreateObject(layer, s.Name, s.Kind);
+            if (obj == null) continue;
+            obj.Apply(new GraphicOperation(s.TexturePath, 0f)
+            {
+                Pattern = s.Pattern,
+                Kind = s.Kind,
+                Position = s.Position,
+                Scale = s.Scale,
+                Pivot = s.Pivot,
+            }, 0f);
+            obj.Alpha = s.Alpha;
+            obj.Custom?.LoadCustomData(s.CustomData);
+        }
+        Cover.Set(state.ScreenColor);
+    }
+}
