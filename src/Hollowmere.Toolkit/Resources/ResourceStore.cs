@@ -45,7 +45,10 @@ public sealed class ResourceStore
         return new TextAsset(path, File.ReadAllText(file));
     }
 
-    /// <summary>A picture from content, decoded once and shared; null (and a logged error) when missing or broken.</summary>
+    /// <summary>
+    /// A picture from content, decoded once and shared. Null when missing (the caller reports it, since it knows
+    /// what wanted the picture) or broken (logged here with the reason).
+    /// </summary>
     public Texture? LoadTexture(string path)
     {
         if (textures.TryGetValue(path, out var cached)) return cached;
