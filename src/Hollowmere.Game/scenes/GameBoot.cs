@@ -12,11 +12,11 @@ public static class GameBoot
     /// <summary>Name of the title view's object.</summary>
     public const string TitleObject = "GameUiTitle";
 
-    public static void Install(World world)
+    public static void Install(World world, GameLaunch? launch = null)
     {
         GameWorld.Current = world;
         MessageBoxTemplate.Register(world.Resources);
-        world.Scenes.Register(MainScene, MainSceneBuilder.Build);
+        world.Scenes.Register(MainScene, w => MainSceneBuilder.Build(w, launch ?? GameLaunch.Default));
     }
 
     /// <summary>True once the title view is on screen (hosts log the start-up time at the first drawn frame of it).</summary>

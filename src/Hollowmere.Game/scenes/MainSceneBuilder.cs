@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Rendering;
@@ -12,16 +13,23 @@ public static class MainSceneBuilder
 {
     public const string TitleBackground = "ui/title/background";
 
-    public static void Build(World world)
+    public static void Build(World world, GameLaunch launch)
     {
-        BuildTitle(world);
+        var engine = new SceneObject(world, "AdvEngine");
+        engine.RectTransform.Stretch();
+        var title = BuildTitle(world);
+        var starter = new SceneObject(world, "GameStarter").AddComponent<GameStarter>();
+        starter.engine = engine.AddComponent<AdvEngine>();
+        starter.title = title;
+        starter.launch = launch;
         BuildFrameShower(world);
     }
 
-    private static void BuildTitle(World world)
+    private static GameUiTitle BuildTitle(World world)
     {
         var root = Ui.Layer(world, GameBoot.TitleObject);
         root.AddComponent<Canvas>();
+        root.SetActive(false); // shown by the starter once the boot data is loaded
         var title = root.AddComponent<GameUiTitle>();
 
         var background = Ui.Layer(world, "Background", root);
@@ -48,6 +56,7 @@ public static class MainSceneBuilder
         var version = Ui.Box("text_version", root, new Vector2(1, 1), new Vector2(-30, -24), new Vector2(600, 40));
         version.RectTransform.Pivot = new Vector2(1, 1);
         title.text_version = Ui.Label(version, "", 26, Ui.Paper.WithAlpha(0.7f), TextAnchor.LowerRight);
+        return title;
     }
 
     private static void BuildFrameShower(World world)

@@ -8,12 +8,14 @@ namespace Hollowmere.Game.Tests.Scenes;
 /// <summary>The real main scene over the game's own content, in a headless host.</summary>
 public sealed class MainScene : IDisposable
 {
-    public MainScene()
+    public MainScene(GameLaunch? launch = null)
     {
         GameWorld.ResetForTests();
         Host = new HeadlessHost(ContentRoot);
-        GameBoot.Install(Host.World);
+        GameBoot.Install(Host.World, launch);
         Host.World.Scenes.Load(GameBoot.MainScene);
+        if (!Host.RunUntil(() => GameBoot.IsTitleShowing(Host.World)))
+            throw new InvalidOperationException("the title never showed");
         Host.Frame();
     }
 

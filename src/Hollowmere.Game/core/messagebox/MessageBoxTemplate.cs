@@ -18,9 +18,26 @@ public static class MessageBoxTemplate
     /// <summary>Above every screen's canvas.</summary>
     public const int SortOrder = 1000;
 
-    // Button labels in the default language until the language table provides them.
+    // Button labels in the default language, used until the language data is loaded.
     public const string YesLabel = "确定";
     public const string NoLabel = "取消";
+
+    /// <summary>Text keys of the button labels in the language table.</summary>
+    public const string YesKey = "messagebox_yes";
+    public const string NoKey = "messagebox_no";
+
+    /// <summary>
+    /// Looks a label key up in the current language; false when it is not known (the default labels stay).
+    /// The game sets it once its language data is loaded.
+    /// </summary>
+    public static TryLocalize? Localize { get; set; }
+
+    static MessageBoxTemplate() => GameWorld.RegisterReset(() => Localize = null);
+
+    public delegate bool TryLocalize(string key, out string text);
+
+    private static string Label(string key, string fallback) =>
+        Localize != null && Localize(key, out var text) && text.Length > 0 ? text : fallback;
 
     /// <summary>The line the box shows when it is opened with an empty title.</summary>
     public const string DefaultTitle = "提示";
@@ -67,8 +84,8 @@ public static class MessageBoxTemplate
         box.text_title.Color = TitleColor;
         box.text_title.Alignment = TextAnchor.MiddleCenter;
 
-        box.buttonYes = BuildButton(panel, "buttonYes", -ButtonOffset, YesColor, YesLabel);
-        box.buttonNo = BuildButton(panel, "buttonNo", ButtonOffset, NoColor, NoLabel);
+        box.buttonYes = BuildButton(panel, "buttonYes", -ButtonOffset, YesColor, Label(YesKey, YesLabel));
+        box.buttonNo = BuildButton(panel, "buttonNo", ButtonOffset, NoColor, Label(NoKey, NoLabel));
         return root;
     }
 

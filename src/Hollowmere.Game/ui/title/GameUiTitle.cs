@@ -16,7 +16,15 @@ public sealed class GameUiTitle : Component
     public Text? text_start;
     public Text? text_quit;
 
-    protected override void OnEnable() => Relabel();
+    protected override void OnEnable()
+    {
+        Relabel();
+        EventCenter.Ins.RegisterMethod(GameParam.EventName.Language_Change, OnLanguageChange);
+    }
+
+    protected override void OnDisable() => EventCenter.Ins.RemoveMethod(GameParam.EventName.Language_Change, OnLanguageChange);
+
+    private void OnLanguageChange(Notification _) => Relabel();
 
     protected override void Start()
     {

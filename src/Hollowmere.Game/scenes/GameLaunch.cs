@@ -1,0 +1,13 @@
+namespace Hollowmere.Game.Scenes;
+
+/// <summary>What the player asked for on the command line.</summary>
+public sealed record GameLaunch
+{
+    /// <summary>Text language to start in ("SC", "TC", "English", "Japanese"); null keeps the default.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Scenario label to start playing at once, skipping the title; null shows the title.</summary>
+    public string? Label { get; init; }
+
+    public static readonly GameLaunch Default = new();
+}
