@@ -1,0 +1,69 @@
+using System.Numerics;
+using Hollowmere.Engine.Persistence;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Resources;
+using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Engine.Views;
+
+/// <summary>
+/// Builds the engine's save/load screen for the 1920×1080 canvas: a "SaveRoot" or "LoadRoot" header, a "Back"
+/// button, and six slots a page (two columns of three) with "Prev", "PageText" and "Next" below.
+/// </summary>
+public static class SaveLoadLayout
+{
+    public const string SaveTitleKey = "text_save";
+    public const string LoadTitleKey = "text_load";
+    public const string BackKey = "text_back";
+
+    public static readonly Vector2 SlotSize = new(860, 220);
+
+    /// <summary>One slot: "Picture" on the left; "Number", "Chapter", "TitleArea/Title" and "Date" beside it.</summary>
+    public static readonly Template ItemTemplate = new("Engine/UI/SaveLoadItem", (world, parent) =>
+    {
+        var o = new SceneObject(world, "Item", parent);
+        o.RectTransform.Place(ViewParts.TopLeft, Vector2.Zero, SlotSize);
+        ViewParts.Fill(o, ViewStyle.Panel);
+        var item = o.AddComponent<AdvUiSaveLoadItem>();
+        item.Button = o.AddComponent<Button>();
+        item.Picture = ViewParts.Rect(o, "Picture", ViewParts.TopLeft, new Vector2(20, 20), new Vector2(320, 180)).AddComponent<RawImage>();
+        item.NumberText = ViewParts.Label(ViewParts.Rect(o, "Number", ViewParts.TopLeft, new Vector2(364, 16), new Vector2(476, 36)),
+            "", ViewStyle.SmallFont + 4, TextAnchor.MiddleLeft, ViewStyle.Accent);
+        item.ChapterText = ViewParts.Label(ViewParts.Rect(o, "Chapter", ViewParts.TopLeft, new Vector2(364, 56), new Vector2(476, 42)),
+            "", ViewStyle.BodyFont, TextAnchor.MiddleLeft, ViewStyle.TextMain);
+        var titleArea = ViewParts.Rect(o, "TitleArea", ViewParts.TopLeft, new Vector2(364, 104), new Vector2(476, 66));
+        // A long line of text must not run over the date or the next slot.
+        titleArea.AddComponent<RectMask>();
+        item.TitleText = ViewParts.Label(ViewParts.Stretched(titleArea, "Title"), "", ViewStyle.SmallFont, TextAnchor.UpperLeft, ViewStyle.TextDim);
+        item.DateText = ViewParts.Label(ViewParts.Rect(o, "Date", ViewParts.TopLeft, new Vector2(364, 172), new Vector2(476, 32)),
+            "", ViewStyle.SmallFont, TextAnchor.MiddleRight, ViewStyle.TextDim);
+        return o;
+    });
+
+    /// <summary>The screen, closed, listing <paramref name="store"/>; its back button takes the back step.</summary>
+    public static AdvUiSaveLoad Create(World world, SaveSlotStore store, SceneObject? parent = null) => world.Build(() =>
+    {
+        var root = ViewParts.ViewRoot(world, "SaveLoad", parent);
+        ViewParts.Fill(root, ViewStyle.Backdrop);
+        var view = root.AddComponent<AdvUiSaveLoad>();
+        view.Store = store;
+        var hooks = ViewHooks.For(world);
+        view.SaveRoot = Header(root, "SaveRoot", hooks.Text(SaveTitleKey, "SAVE"));
+        view.LoadRoot = Header(root, "LoadRoot", hooks.Text(LoadTitleKey, "LOAD"));
+        ViewParts.TextButton(root, "Back", hooks.Text(BackKey, "BACK"), ViewParts.TopRight, new Vector2(-80, 48), new Vector2(200, 72))
+            .OnClick.AddListener(view.Back);
+        view.GridPage = GridPageLayout.Create(root, ItemTemplate, columns: 2, rows: 3, SlotSize, new Vector2(40, 30), top: 170);
+        root.SetActive(false);
+        return view;
+    });
+
+    private static SceneObject Header(SceneObject root, string name, string caption)
+    {
+        var o = ViewParts.Stretched(root, name);
+        var text = ViewParts.Rect(o, "Header", ViewParts.TopLeft, new Vector2(80, 40), new Vector2(800, 90));
+        ViewParts.Label(text, caption, ViewStyle.HeaderFont, TextAnchor.MiddleLeft, ViewStyle.Accent);
+        ViewParts.Fill(ViewParts.Rect(o, "Rule", ViewParts.TopLeft, new Vector2(80, 134), new Vector2(1760, 3)), ViewStyle.Accent.WithAlpha(0.5f));
+        o.SetActive(false);
+        return o;
+    }
+}
