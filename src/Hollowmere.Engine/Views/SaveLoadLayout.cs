@@ -18,7 +18,7 @@ public static class SaveLoadLayout
 
     public static readonly Vector2 SlotSize = new(860, 220);
 
-    /// <summary>One slot: "Picture" on the left; "Number", "Chapter", "TitleArea/Title" and "Date" beside it.</summary>
+    /// <summary>One slot: "Picture" on the left; "Info" beside it with "Number", "Chapter", "TitleArea/Title" and "Date".</summary>
     public static readonly Template ItemTemplate = new("Engine/UI/SaveLoadItem", (world, parent) =>
     {
         var o = new SceneObject(world, "Item", parent);
@@ -27,15 +27,18 @@ public static class SaveLoadLayout
         var item = o.AddComponent<AdvUiSaveLoadItem>();
         item.Button = o.AddComponent<Button>();
         item.Picture = ViewParts.Rect(o, "Picture", ViewParts.TopLeft, new Vector2(20, 20), new Vector2(320, 180)).AddComponent<RawImage>();
-        item.NumberText = ViewParts.Label(ViewParts.Rect(o, "Number", ViewParts.TopLeft, new Vector2(364, 16), new Vector2(476, 36)),
+        // The texts stay inside their column however long a chapter name or a line of text is.
+        var info = ViewParts.Rect(o, "Info", ViewParts.TopLeft, new Vector2(364, 16), new Vector2(476, 188));
+        info.AddComponent<RectMask>();
+        item.NumberText = ViewParts.Label(ViewParts.Rect(info, "Number", ViewParts.TopLeft, Vector2.Zero, new Vector2(476, 36)),
             "", ViewStyle.SmallFont + 4, TextAnchor.MiddleLeft, ViewStyle.Accent);
-        item.ChapterText = ViewParts.Label(ViewParts.Rect(o, "Chapter", ViewParts.TopLeft, new Vector2(364, 56), new Vector2(476, 42)),
+        item.ChapterText = ViewParts.Label(ViewParts.Rect(info, "Chapter", ViewParts.TopLeft, new Vector2(0, 40), new Vector2(476, 42)),
             "", ViewStyle.BodyFont, TextAnchor.MiddleLeft, ViewStyle.TextMain);
-        var titleArea = ViewParts.Rect(o, "TitleArea", ViewParts.TopLeft, new Vector2(364, 104), new Vector2(476, 66));
-        // A long line of text must not run over the date or the next slot.
+        item.ChapterText.Wrap = false;
+        var titleArea = ViewParts.Rect(info, "TitleArea", ViewParts.TopLeft, new Vector2(0, 88), new Vector2(476, 66));
         titleArea.AddComponent<RectMask>();
         item.TitleText = ViewParts.Label(ViewParts.Stretched(titleArea, "Title"), "", ViewStyle.SmallFont, TextAnchor.UpperLeft, ViewStyle.TextDim);
-        item.DateText = ViewParts.Label(ViewParts.Rect(o, "Date", ViewParts.TopLeft, new Vector2(364, 172), new Vector2(476, 32)),
+        item.DateText = ViewParts.Label(ViewParts.Rect(info, "Date", ViewParts.TopLeft, new Vector2(0, 156), new Vector2(476, 32)),
             "", ViewStyle.SmallFont, TextAnchor.MiddleRight, ViewStyle.TextDim);
         return o;
     });

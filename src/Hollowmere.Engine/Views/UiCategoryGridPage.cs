@@ -55,7 +55,7 @@ public class UiCategoryGridPage : Component
 
     public IReadOnlyList<Toggle> CategoryToggles => categoryToggles;
 
-    /// <summary>Raised with the new index after the category was switched.</summary>
+    /// <summary>Raised with the index of the category opened, by <see cref="Init"/> and by every switch.</summary>
     public UiEvent<int> OnCategoryChanged { get; } = new();
 
     /// <summary>

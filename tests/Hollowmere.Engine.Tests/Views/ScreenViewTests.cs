@@ -65,6 +65,31 @@ public sealed class ScreenViewTests : IDisposable
         Assert.True(title.Task!.IsRunning);
     }
 
+    /// <summary>Stores its settings when it closes, however it is closed.</summary>
+    private sealed class StoringView : ScreenView
+    {
+        public int Stored { get; private set; }
+
+        public override void Close()
+        {
+            if (IsOpen) Stored++;
+            base.Close();
+        }
+    }
+
+    [Fact]
+    public void Back_goes_through_a_close_step_that_a_view_replaces()
+    {
+        var title = View("Title");
+        var config = host.View<StoringView>("Config");
+        config.Open(title);
+
+        config.Back();
+
+        Assert.Equal(1, config.Stored);
+        Assert.True(title.IsOpen);
+    }
+
     [Fact]
     public void Back_without_a_previous_view_only_closes()
     {
