@@ -59,16 +59,7 @@ public class AdvUiSaveLoad : ScreenView
     public void OpenLoad(ScreenView? prev) => OpenIn(false, prev);
 
     /// <summary>Reads every record again and rebuilds the page shown.</summary>
-    public void Refresh()
-    {
-        if (Store == null)
-        {
-            World.Log.Error($"save/load screen {GameObject.Path}: no save store to list");
-            return;
-        }
-        Store.ReadAll();
-        Build(GridPage?.CurrentPage ?? 0);
-    }
+    public void Refresh() => ReadAndBuild(GridPage?.CurrentPage ?? 0);
 
     /// <summary>Shows the slot again as it is now (after a save into it); nothing when it is not on the page shown.</summary>
     public void RefreshSlot(SaveSlot slot)
@@ -94,14 +85,19 @@ public class AdvUiSaveLoad : ScreenView
     private IEnumerator<object?> CoBuildList()
     {
         while (IsReady != null && !IsReady()) yield return null;
+        IsInit = ReadAndBuild(LastPage);
+    }
+
+    private bool ReadAndBuild(int page)
+    {
         if (Store == null)
         {
             World.Log.Error($"save/load screen {GameObject.Path}: no save store to list");
-            yield break;
+            return false;
         }
         Store.ReadAll();
-        Build(LastPage);
-        IsInit = true;
+        Build(page);
+        return true;
     }
 
     private void OpenIn(bool isSave, ScreenView? prev)
