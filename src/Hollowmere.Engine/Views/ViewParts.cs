@@ -12,7 +12,6 @@ internal static class ViewParts
     public static readonly Vector2 TopLeft = new(0, 0);
     public static readonly Vector2 TopCenter = new(0.5f, 0);
     public static readonly Vector2 TopRight = new(1, 0);
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 BottomCenter = new(0.5f, 1);
 
     /// <summary>A full-screen object for a view, built closed.</summary>
