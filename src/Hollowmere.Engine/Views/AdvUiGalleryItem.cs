@@ -1,0 +1,59 @@
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Rendering;
+using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Engine.Views;
+
+/// <summary>One thumbnail of a gallery: the picture when unlocked, a locked cover that cannot be clicked otherwise.</summary>
+public class AdvUiGalleryItem : Component
+{
+    /// <summary>Text key of what a locked thumbnail shows.</summary>
+    public const string LockedTextKey = "text_gallery_locked";
+
+    public const string LockedFallback = "LOCKED";
+
+    private readonly Action onClick;
+    private Button? button;
+
+    public AdvUiGalleryItem() => onClick = () => { if (Entry != null && IsUnlocked) OnClicked.Invoke(this); };
+
+    public Button? Button
+    {
+        get => button;
+        set
+        {
+            if (button == value) return;
+            button?.OnClick.RemoveListener(onClick);
+            button = value;
+            button?.OnClick.AddListener(onClick);
+        }
+    }
+
+    public RawImage? Thumbnail { get; set; }
+
+    /// <summary>Shown over the thumbnail while the entry is locked.</summary>
+    public SceneObject? LockedCover { get; set; }
+
+    public Text? LockedText { get; set; }
+
+    public GalleryEntry? Entry { get; private set; }
+
+    public bool IsUnlocked { get; private set; }
+
+    /// <summary>Raised on a click on an unlocked entry.</summary>
+    public UiEvent<AdvUiGalleryItem> OnClicked { get; } = new();
+
+    public void Init(GalleryEntry entry, bool unlocked, Texture? thumbnail)
+    {
+        Entry = entry;
+        IsUnlocked = unlocked;
+        if (Thumbnail != null)
+        {
+            Thumbnail.Texture = unlocked ? thumbnail : null;
+            Thumbnail.GameObject.SetActive(unlocked);
+        }
+        LockedCover?.SetActive(!unlocked);
+        if (LockedText != null) LockedText.Content = ViewHooks.For(World).Text(LockedTextKey, LockedFallback);
+        if (button != null) button.Interactable = unlocked;
+    }
+}
