@@ -223,7 +223,7 @@ public sealed class AdvMessageWindow : Component
     private void BuildText(AdvPage page)
     {
         var text = MessageText;
-        page.Measure(text != null ? text.CountCharacters : s => Toolkit.UI.RichTextParser.Parse(s).Characters.Count);
+        page.Measure(text != null ? text.CountCharacters : s => RichTextParser.Parse(s).Characters.Count);
         if (text != null)
         {
             text.Page = page;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
 
 namespace Hollowmere.Engine.Message;
@@ -41,7 +42,7 @@ public static class AdvMessageWindowView
         var name = nameObject.AddComponent<Text>();
         name.FontSize = AdvUiStyle.NameFontSize;
         name.Bold = true;
-        name.Color = Toolkit.Geometry.Color.White;
+        name.Color = Color.White;
         name.Alignment = TextAnchor.MiddleLeft;
         name.Wrap = false;
         name.RaycastTarget = false;

@@ -27,6 +27,9 @@ public sealed class AdvUiBacklogItem : Component, ILayoutElement, ILayoutControl
     public SceneObject? VoiceIcon { get; set; }
     public Button? Button { get; set; }
 
+    /// <summary>The entry's rows are clicked one by one (several voices, and the view shows rows apart), not as one button.</summary>
+    public bool HasRowVoices => View is { IsMultiTextInPage: true } && Entry is { VoiceCount: > 1 };
+
     public float PreferredWidth => 0;
 
     public float PreferredHeight => LogTop + (LogText?.PreferredHeight ?? 0) + BottomPadding;
@@ -38,9 +41,8 @@ public sealed class AdvUiBacklogItem : Component, ILayoutElement, ILayoutControl
         Entry = entry;
         if (NameText != null) NameText.Content = entry.CharacterName;
         if (LogText != null) LogText.Content = entry.Text;
-        var voices = entry.VoiceCount;
-        VoiceIcon?.SetActive(voices > 0);
-        if (Button != null) Button.Enabled = voices > 0 && !(view.IsMultiTextInPage && voices > 1);
+        VoiceIcon?.SetActive(entry.VoiceCount > 0);
+        if (Button != null) Button.Enabled = entry.VoiceCount > 0 && !HasRowVoices;
     }
 
     /// <summary>Replays a voice of the entry in the current voice language; an empty name does nothing.</summary>

@@ -7,7 +7,8 @@ namespace Hollowmere.Engine.Message;
 /// The engine UI manager: the in-play status (message window, backlog, hidden window) and the input that switches
 /// it. In the default status the right mouse button (or <see cref="HideKey"/>) hides the message window and wheel up
 /// opens the backlog; with the window hidden the right mouse button shows it again and wheel up opens the backlog.
-/// All of it rests while <see cref="IsInputSuspended"/> is true. Coming back to the default status, and opening,
+/// The message window is hidden, and its page waits, while the backlog is open. All of it rests while
+/// <see cref="IsInputSuspended"/> is true. Coming back to the default status, and opening,
 /// sends <see cref="AdvNotifications.ResetState"/>.
 /// </summary>
 public sealed class AdvUiManager : Component
@@ -119,6 +120,8 @@ public sealed class AdvUiManager : Component
                 Notify?.Invoke(AdvNotifications.ResetState);
                 break;
             case AdvUiStatus.Backlog:
+                // The page waits behind the backlog: no auto-advance or skipping while the player reads back.
+                MessageWindow?.Hide();
                 Backlog?.Open();
                 break;
             case AdvUiStatus.MessageWindowHidden:

@@ -87,6 +87,7 @@ public sealed class BacklogViewTests : IDisposable
         f.Host.Scroll(1);
         Assert.Equal(AdvUiStatus.Backlog, f.Ui.Status);
         Assert.True(f.BacklogView.IsOpen);
+        Assert.True(f.Window.IsHidden);
         Assert.Equal(1, activated);
         Assert.Equal(40, f.BacklogView.Items.Count);
         Assert.Equal("Line number 39 of the story.", f.BacklogView.Items[^1].LogText!.Content);
@@ -155,6 +156,7 @@ public sealed class BacklogViewTests : IDisposable
         f.Host.Frame();
 
         var item = Assert.Single(filled);
+        Assert.True(item.HasRowVoices);
         Assert.False(item.Button!.Enabled);
         f.Host.Click(item.GameObject);
         Assert.Empty(f.Played);

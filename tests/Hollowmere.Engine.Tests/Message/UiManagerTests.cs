@@ -67,6 +67,23 @@ public sealed class UiManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_page_waits_behind_the_backlog_even_in_auto_mode()
+    {
+        f.Config.MessageSpeed = 1f;
+        f.Config.AutoBrPageSpeed = 1f;
+        f.Control.IsAutoBrPage = true;
+        var page = f.Show("line");
+
+        f.Ui.Status = AdvUiStatus.Backlog;
+        f.Host.Seconds(2);
+        Assert.Equal(AdvPageState.WaitingPageEnd, page.State);
+
+        f.BacklogView.Back();
+        f.Host.Seconds(1);
+        Assert.Equal(AdvPageState.Ended, page.State);
+    }
+
+    [Fact]
     public void Wheel_up_does_nothing_when_the_backlog_is_disabled()
     {
         f.Ui.IsBacklogEnabled = false;
