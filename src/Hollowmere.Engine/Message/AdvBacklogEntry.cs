@@ -1,0 +1,27 @@
+namespace Hollowmere.Engine.Message;
+
+/// <summary>One page in the backlog, made of its rows, each with its own voice.</summary>
+public sealed class AdvBacklogEntry
+{
+    public AdvBacklogEntry(IEnumerable<AdvBacklogDataInPage> pages)
+    {
+        ArgumentNullException.ThrowIfNull(pages);
+        Pages = pages.ToArray();
+    }
+
+    public static AdvBacklogEntry FromPage(AdvPage page) =>
+        new(page.Rows.Select(r => new AdvBacklogDataInPage(r.Text, page.CharacterName, r.VoiceFile, page.CharacterLabel)));
+
+    public IReadOnlyList<AdvBacklogDataInPage> Pages { get; }
+
+    /// <summary>The rows' log texts joined without separators, with the end trimmed.</summary>
+    public string Text => string.Concat(Pages.Select(p => p.LogText)).TrimEnd();
+
+    /// <summary>The name of the first row that has one.</summary>
+    public string CharacterName => Pages.FirstOrDefault(p => p.CharacterName.Length > 0)?.CharacterName ?? "";
+
+    /// <summary>The first voice of the entry, or empty.</summary>
+    public string VoiceFile => Pages.FirstOrDefault(p => p.VoiceFile.Length > 0)?.VoiceFile ?? "";
+
+    public int VoiceCount => Pages.Count(p => p.VoiceFile.Length > 0);
+}

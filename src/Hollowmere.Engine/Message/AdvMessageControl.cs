@@ -1,0 +1,60 @@
+using Hollowmere.Engine.Persistence;
+
+namespace Hollowmere.Engine.Message;
+
+/// <summary>
+/// The skip and auto-advance modes of play. Skip is a plain flag; auto-advance is the configuration's
+/// <see cref="EngineConfigData.IsAutoBrPage"/>. Writing either property directly has no side effects (the main game's
+/// buttons do that); the toggles and the engine's own changes announce themselves with
+/// <see cref="AdvNotifications.ResetControlState"/> through <see cref="Notify"/>.
+/// </summary>
+public sealed class AdvMessageControl
+{
+    public AdvMessageControl(EngineConfigData config) => Config = config ?? throw new ArgumentNullException(nameof(config));
+
+    public EngineConfigData Config { get; set; }
+
+    /// <summary>Where the engine's notifications go (the game wires its event center here).</summary>
+    public Action<string>? Notify { get; set; }
+
+    public bool IsSkip { get; set; }
+
+    public bool IsAutoBrPage
+    {
+        get => Config.IsAutoBrPage;
+        set => Config.IsAutoBrPage = value;
+    }
+
+    /// <summary>Flips skip; turning it on turns auto-advance off.</summary>
+    public void ToggleSkip()
+    {
+        IsSkip = !IsSkip;
+        if (IsSkip) IsAutoBrPage = false;
+        Notify?.Invoke(AdvNotifications.ResetControlState);
+    }
+
+    /// <summary>Flips auto-advance; turning it on turns skip off.</summary>
+    public void ToggleAuto()
+    {
+        IsAutoBrPage = !IsAutoBrPage;
+        if (IsAutoBrPage) IsSkip = false;
+        Notify?.Invoke(AdvNotifications.ResetControlState);
+    }
+
+    /// <summary>Ends skipping (a choice appeared, for instance); announced only when skip was on.</summary>
+    public void StopSkip()
+    {
+        if (!IsSkip) return;
+        IsSkip = false;
+        Notify?.Invoke(AdvNotifications.ResetControlState);
+    }
+
+    /// <summary>The player's advancing input ends both modes; announced only when one of them was on.</summary>
+    internal void StopByPlayerInput()
+    {
+        if (!IsSkip && !IsAutoBrPage) return;
+        IsSkip = false;
+        IsAutoBrPage = false;
+        Notify?.Invoke(AdvNotifications.ResetControlState);
+    }
+}

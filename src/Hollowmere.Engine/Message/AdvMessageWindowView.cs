@@ -1,0 +1,77 @@
+using System.Numerics;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Geometry;
+using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Engine.Message;
+
+/// <summary>
+/// Builds the message window: a 1700×300 panel at the bottom of the canvas ("MessageWindow") with its background
+/// ("Background"), the name plate over its top-left edge ("NamePlate" with the text "NameText"), the body text
+/// ("MessageText", 36 px) and the click-to-continue mark at its bottom-right ("ContinueMark").
+/// </summary>
+public static class AdvMessageWindowView
+{
+    public const string ObjectName = "MessageWindow";
+    public static readonly Vector2 WindowSize = new(1700, 300);
+    public const float BottomMargin = 32;
+
+    private static readonly Vector2 PlateSize = new(380, 68);
+    private const float PlateInset = 48;
+    private const float PlateOverlap = 14;
+    private const float TextSide = 64;
+    private const float TextTop = 56;
+    private const float TextBottom = 44;
+
+    public static AdvMessageWindow Build(World world, SceneObject? parent = null) => world.Build(() =>
+    {
+        var root = new SceneObject(world, ObjectName, parent);
+        root.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -BottomMargin), WindowSize);
+        var group = root.AddComponent<CanvasGroup>();
+
+        var background = new SceneObject("Background", root);
+        background.RectTransform.Stretch();
+        var panel = background.AddComponent<Image>();
+        panel.Color = AdvUiStyle.Window;
+
+        var plate = new SceneObject("NamePlate", root);
+        plate.RectTransform.Place(Vector2.Zero, new Vector2(PlateInset, PlateOverlap), PlateSize, new Vector2(0, 1));
+        plate.AddComponent<Image>().Color = AdvUiStyle.NamePlate;
+        var nameObject = new SceneObject("NameText", plate);
+        nameObject.RectTransform.Stretch().SizeDelta = new Vector2(-48, 0);
+        var name = nameObject.AddComponent<Text>();
+        name.FontSize = AdvUiStyle.NameFontSize;
+        name.Bold = true;
+        name.Color = Color.White;
+        name.Alignment = TextAnchor.MiddleLeft;
+        name.Wrap = false;
+        name.RaycastTarget = false;
+
+        var body = new SceneObject("MessageText", root);
+        var bodyRect = body.RectTransform.Stretch();
+        bodyRect.SizeDelta = new Vector2(-2 * TextSide, -(TextTop + TextBottom));
+        bodyRect.AnchoredPosition = new Vector2(0, (TextTop - TextBottom) / 2);
+        var text = body.AddComponent<Text>();
+        text.FontSize = AdvUiStyle.MessageFontSize;
+        text.LineSpacing = 1.2f;
+        text.Color = AdvUiStyle.Ink;
+        text.RaycastTarget = false;
+        var messageText = body.AddComponent<AdvMessageText>();
+        messageText.Text = text;
+
+        var mark = new SceneObject("ContinueMark", root);
+        mark.RectTransform.Place(Vector2.One, new Vector2(-56, -34), new Vector2(26, 26), new Vector2(0.5f, 0.5f));
+        var markImage = mark.AddComponent<Image>();
+        markImage.Color = AdvUiStyle.Mark;
+        markImage.RaycastTarget = false;
+
+        var window = root.AddComponent<AdvMessageWindow>();
+        window.Group = group;
+        window.Background = panel;
+        window.NamePlate = plate;
+        window.NameText = name;
+        window.MessageText = messageText;
+        window.ContinueMark = markImage;
+        return window;
+    });
+}

@@ -1,0 +1,131 @@
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Input;
+using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Engine.Message;
+
+/// <summary>
+/// The backlog view: lists the backlog's entries in a scroll view, newest at the bottom and scrolled there when it
+/// opens; a click on an entry with a voice replays it; the right mouse button, <see cref="Back"/> (the game's answer
+/// to <see cref="AdvNotifications.CloseHistory"/>) and its Back button close it. While its object is active it is
+/// a mediator of the game's event center: the game registers it as <see cref="MediatorName"/> on
+/// <see cref="OnActivated"/> and removes it on <see cref="OnDeactivated"/>.
+/// </summary>
+public sealed class AdvUiBacklog : Component
+{
+    public const string MediatorName = nameof(AdvUiBacklog);
+
+    /// <summary>What the view answers while it is a mediator.</summary>
+    public static readonly IReadOnlyList<string> NotificationInterests = [AdvNotifications.CloseHistory];
+
+    private readonly List<AdvUiBacklogItem> items = new();
+
+    public AdvBacklog Backlog { get; set; } = new();
+
+    /// <summary>The engine's input; the world's input, always on, when none was set before Awake.</summary>
+    public AdvInputUtility? InputUtility { get; set; }
+
+    /// <summary>While true the right mouse button does nothing (a message box is showing, say).</summary>
+    public Func<bool>? IsInputSuspended { get; set; }
+
+    /// <summary>Turns a stored voice path into the one to play now (the voice-language rule); none plays it as stored.</summary>
+    public Func<string, string>? ResolveVoicePath { get; set; }
+
+    /// <summary>Plays a voice: the path to play and the character label found for it.</summary>
+    public Action<string, string>? PlayVoice { get; set; }
+
+    /// <summary>Entries with several voices leave clicks to a per-row handler the game adds.</summary>
+    public bool IsMultiTextInPage { get; set; }
+
+    public ScrollRect? ScrollRect { get; set; }
+    public Button? EndGameButton { get; set; }
+    public Button? BackTitleButton { get; set; }
+    public Button? BackButton { get; set; }
+
+    public event Action<AdvUiBacklog>? OnActivated;
+    public event Action<AdvUiBacklog>? OnDeactivated;
+
+    /// <summary>The view went back (closed by the player or by <see cref="Back"/>).</summary>
+    public event Action? OnBack;
+
+    public event Action? OnEndGame;
+    public event Action? OnBackTitle;
+
+    /// <summary>An entry view has been filled; the game may add its own handlers to it.</summary>
+    public event Action<AdvUiBacklogItem>? OnItemFilled;
+
+    public bool IsOpen => GameObject.ActiveSelf;
+
+    public IReadOnlyList<AdvUiBacklogItem> Items => items;
+
+    protected override void Awake()
+    {
+        InputUtility ??= new AdvInputUtility(World.Input);
+        ScrollRect ??= GameObject.Find("ScrollView")?.GetComponent<ScrollRect>();
+        EndGameButton ??= GameObject.Find("EndGame")?.GetComponent<Button>();
+        BackTitleButton ??= GameObject.Find("BackTitle")?.GetComponent<Button>();
+        BackButton ??= GameObject.Find("Back")?.GetComponent<Button>();
+        EndGameButton?.OnClick.AddListener(() => OnEndGame?.Invoke());
+        BackTitleButton?.OnClick.AddListener(() => OnBackTitle?.Invoke());
+        BackButton?.OnClick.AddListener(Back);
+    }
+
+    protected override void OnEnable() => OnActivated?.Invoke(this);
+
+    protected override void OnDisable() => OnDeactivated?.Invoke(this);
+
+    /// <summary>Shows the view with the backlog as it is now, scrolled to the newest entry.</summary>
+    public void Open()
+    {
+        GameObject.SetActive(true);
+        Refresh();
+    }
+
+    public void Close() => GameObject.SetActive(false);
+
+    /// <summary>Closes an open view and reports it went back.</summary>
+    public void Back()
+    {
+        if (!IsOpen) return;
+        Close();
+        OnBack?.Invoke();
+    }
+
+    /// <summary>Replays a voice from the backlog: the path for the current voice language, with the label found for it.</summary>
+    public void PlayEntryVoice(string voiceFile)
+    {
+        if (string.IsNullOrEmpty(voiceFile)) return;
+        var path = ResolveVoicePath?.Invoke(voiceFile) ?? voiceFile;
+        var label = Backlog.FindCharacterLabel(path) ?? Backlog.FindCharacterLabel(voiceFile) ?? "";
+        PlayVoice?.Invoke(path, label);
+    }
+
+    protected override void Update()
+    {
+        if (IsInputSuspended?.Invoke() == true) return;
+        if (InputUtility!.GetMouseButtonDown(MouseButton.Right)) Back();
+    }
+
+    private void Refresh()
+    {
+        foreach (var item in items)
+        {
+            item.GameObject.SetActive(false);
+            World.Destroy(item.GameObject);
+        }
+        items.Clear();
+        var content = ScrollRect?.Content?.Owner;
+        if (content == null) return;
+        var width = content.RectTransform.Width;
+        foreach (var entry in Backlog.Entries)
+        {
+            var item = AdvUiBacklogItem.Create(content, width);
+            item.Init(this, entry);
+            items.Add(item);
+            OnItemFilled?.Invoke(item);
+        }
+        // Sizes are needed now to scroll to the bottom; the frame's layout pass only comes after Update.
+        LayoutPass.Visit(GameObject);
+        ScrollRect!.VerticalNormalizedPosition = 1f;
+    }
+}

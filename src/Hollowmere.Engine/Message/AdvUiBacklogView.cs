@@ -1,0 +1,86 @@
+using System.Numerics;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Geometry;
+using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Engine.Message;
+
+/// <summary>
+/// Builds the backlog view, closed: a dim over the whole canvas, the scroll view "ScrollView" with its list
+/// "Content", and along the bottom the buttons "BackTitle", "EndGame" and "Back".
+/// </summary>
+public static class AdvUiBacklogView
+{
+    public const string ObjectName = "Backlog";
+
+    // Default-language captions until the language table relabels them.
+    public const string BackTitleLabel = "返回标题";
+    public const string EndGameLabel = "结束游戏";
+    public const string BackLabel = "返回";
+
+    private static readonly Vector2 ListSize = new(1640, 860);
+    private static readonly Vector2 ButtonSize = new(260, 72);
+    private const float ListTop = 60;
+    private const float ButtonMargin = 40;
+    private const float ButtonGap = 24;
+
+    public static AdvUiBacklog Build(World world, SceneObject? parent = null) => world.Build(() =>
+    {
+        var root = new SceneObject(world, ObjectName, parent);
+        root.RectTransform.Stretch();
+
+        var dim = new SceneObject("Dim", root);
+        dim.RectTransform.Stretch();
+        dim.AddComponent<Image>().Color = AdvUiStyle.Dim;
+
+        var list = new SceneObject("ScrollView", root);
+        list.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, ListTop), ListSize);
+        list.AddComponent<Image>().Color = Color.Clear;
+        list.AddComponent<RectMask>();
+        var scroll = list.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.ScrollSensitivity = 60;
+
+        var content = new SceneObject("Content", list);
+        var rt = content.RectTransform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = new Vector2(1, 0);
+        rt.Pivot = new Vector2(0.5f, 0);
+        rt.SizeDelta = Vector2.Zero;
+        var column = content.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 20;
+        column.Padding = new Padding(0, 0, 10, 10);
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = true;
+        column.ChildForceExpandWidth = true;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = rt;
+
+        var view = root.AddComponent<AdvUiBacklog>();
+        view.ScrollRect = scroll;
+        view.BackButton = BuildButton(root, "Back", 0, BackLabel);
+        view.EndGameButton = BuildButton(root, "EndGame", 1, EndGameLabel);
+        view.BackTitleButton = BuildButton(root, "BackTitle", 2, BackTitleLabel);
+        root.SetActive(false);
+        return view;
+    });
+
+    /// <summary>A button in the bottom-right row, <paramref name="slot"/> places from the right.</summary>
+    private static Button BuildButton(SceneObject root, string name, int slot, string label)
+    {
+        var o = new SceneObject(name, root);
+        var x = -ButtonMargin - slot * (ButtonSize.X + ButtonGap);
+        o.RectTransform.Place(Vector2.One, new Vector2(x, -ButtonMargin), ButtonSize);
+        o.AddComponent<Image>().Color = AdvUiStyle.Button;
+        var button = o.AddComponent<Button>();
+        var caption = new SceneObject("Text", o);
+        caption.RectTransform.Stretch();
+        var text = caption.AddComponent<Text>();
+        text.Content = label;
+        text.FontSize = 30;
+        text.Color = AdvUiStyle.Ink;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return button;
+    }
+}

@@ -1,0 +1,21 @@
+using Hollowmere.Toolkit.Geometry;
+
+namespace Hollowmere.Engine.Message;
+
+/// <summary>Colours and sizes the message window and the backlog share, laid out for the 1920×1080 canvas.</summary>
+internal static class AdvUiStyle
+{
+    public static readonly Color Window = new(0.07f, 0.06f, 0.12f);
+    public static readonly Color Ink = new(0.96f, 0.94f, 0.9f);
+    public static readonly Color NamePlate = new(0.42f, 0.3f, 0.56f);
+    public static readonly Color Mark = new(0.86f, 0.78f, 0.96f);
+    public static readonly Color Dim = new(0.03f, 0.02f, 0.06f, 0.9f);
+    public static readonly Color Item = new(1f, 1f, 1f, 0.16f);
+    public static readonly Color ItemName = new(0.8f, 0.7f, 0.95f);
+    public static readonly Color Button = new(0.58f, 0.44f, 0.72f);
+
+    public const float MessageFontSize = 36f;
+    public const float NameFontSize = 34f;
+    public const float BacklogFontSize = 34f;
+    public const float BacklogNameFontSize = 30f;
+}
