@@ -24,7 +24,7 @@ public static class UserFolders
                 return Path.Combine(home, "Library", "Application Support", AppName);
             default:
                 var xdg = env("XDG_DATA_HOME");
-                // The base directory spec says relative values are invalid and must be ignored.
+                // A relative XDG_DATA_HOME is invalid by the XDG base directory rules and must be ignored.
                 return Path.Combine(string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".local", "share") : xdg, AppName);
         }
     }
