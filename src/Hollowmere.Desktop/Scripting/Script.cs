@@ -60,7 +60,7 @@ public sealed record Script(string Name, IReadOnlyList<ScriptStep> Steps)
             case "key":
                 // A name only: the enum parser would also take numbers and comma lists.
                 if (rest.Length > 0 && char.IsLetter(rest[0]) && rest.All(char.IsAsciiLetterOrDigit)
-                    && Enum.TryParse<XnaKeys>(rest, ignoreCase: true, out var xna) && Enum.IsDefined((Key)(int)xna))
+                    && Enum.TryParse<XnaKeys>(rest, ignoreCase: true, out var xna) && xna != XnaKeys.None && Enum.IsDefined((Key)(int)xna))
                     return (new ScriptStep.PressKey(n, (Key)(int)xna), null);
                 return (null, $"key: '{rest}' is not a key the game reads");
             case "click":

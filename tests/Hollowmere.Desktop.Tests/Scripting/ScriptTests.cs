@@ -54,6 +54,7 @@ public sealed class ScriptTests
     [InlineData("key 27", "key: '27' is not a key")]
     [InlineData("key A, B", "key: 'A, B' is not a key")]
     [InlineData("key VolumeUp", "key: 'VolumeUp' is not a key the game reads")]
+    [InlineData("key None", "key: 'None' is not a key")]
     [InlineData("click", "click needs X Y or an object name")]
     [InlineData("expect", "expect needs an object name")]
     [InlineData("waitfor", "waitfor needs an object name")]
