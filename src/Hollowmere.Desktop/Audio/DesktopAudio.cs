@@ -1,0 +1,111 @@
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Hollowmere.Desktop.Audio;
+
+/// <summary>
+/// Sound through the framework's audio device: WAV and non-streamed OGG decoded into sound effects, streamed
+/// OGG decoded a few buffers ahead into a dynamic instance. Voices that ended are released in <see cref="Update"/>.
+/// </summary>
+public sealed class DesktopAudio : IAudioBackend, IDisposable
+{
+    private readonly Log log;
+    private readonly List<IDesktopVoice> voices = new();
+
+    private DesktopAudio(Log log) => this.log = log;
+
+    /// <summary>The device's backend, or a silent one after a single warning when there is no usable audio device.</summary>
+    public static IAudioBackend Create(Log log)
+    {
+        try
+        {
+            // The first sound object opens the device; failing here is how a missing device shows.
+            using var probe = new DynamicSoundEffectInstance(44100, AudioChannels.Mono);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.Warning($"audio unavailable ({e.GetType().Name}: {e.Message}); the game runs silent");
+            return new SilentAudio();
+        }
+        return new DesktopAudio(log);
+    }
+
+    public bool IsAvailable => true;
+
+    public IAudioClip? Load(string name, Func<Stream> open, bool stream)
+    {
+        try
+        {
+            using var s = open();
+            var head = new byte[12];
+            var got = s.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            if (WavDecoder.LooksLikeWav(head.AsSpan(0, got)))
+                return EffectClip.From(name, WavDecoder.Decode(ReadAll(head, got, s)));
+            if (!OggDecoder.LooksLikeOgg(head.AsSpan(0, got)))
+            {
+                log.Warning($"sound {name}: not a WAV or OGG file");
+                return null;
+            }
+            if (!stream) return EffectClip.From(name, OggDecoder.DecodeAll(open()));
+            using var reader = OggDecoder.Open(open());
+            return new StreamClip(name, open, (float)reader.TotalTime.TotalSeconds);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.Warning($"sound {name}: cannot be decoded: {e.Message}");
+            return null;
+        }
+    }
+
+    private static byte[] ReadAll(byte[] head, int got, Stream rest)
+    {
+        using var all = new MemoryStream();
+        all.Write(head, 0, got);
+        rest.CopyTo(all);
+        return all.ToArray();
+    }
+
+    public IAudioVoice Play(IAudioClip clip, float volume, bool loop)
+    {
+        IDesktopVoice voice;
+        try
+        {
+            voice = clip switch
+            {
+                EffectClip e => new EffectVoice(e.Effect, volume, loop),
+                StreamClip s => new StreamVoice(s, volume, loop, log),
+                _ => throw new ArgumentException($"sound {clip.Name} was not loaded by this backend", nameof(clip)),
+            };
+        }
+        catch (InstancePlayLimitException)
+        {
+            log.Warning($"sound {clip.Name}: not played, too many sounds are playing");
+            return new EndedVoice(volume);
+        }
+        voices.Add(voice);
+        return voice;
+    }
+
+    public void Update()
+    {
+        // Lets the framework take back the buffers the device has played; the game loop does it too, but the
+        // backend must not depend on running inside it.
+        FrameworkDispatcher.Update();
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            v.Update();
+            if (v.IsPlaying) continue;
+            v.Dispose();
+            voices.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices) v.Dispose();
+        voices.Clear();
+    }
+}

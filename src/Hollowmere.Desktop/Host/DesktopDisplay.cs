@@ -1,0 +1,103 @@
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Hollowmere.Desktop.Host;
+
+/// <summary>
+/// The game window. Full screen covers the desktop without a mode switch. With <c>keepWindowed</c> the game's
+/// own requests for full screen are refused; the F11 and Alt+Enter keys still switch.
+/// </summary>
+internal sealed class DesktopDisplay : IDisplay
+{
+    private readonly GraphicsDeviceManager graphics;
+    private readonly GameWindow window;
+    private readonly bool keepWindowed;
+    private readonly Log log;
+    private Resolution windowedSize;
+    private bool refusalLogged;
+    private bool applying;
+
+    public DesktopDisplay(GraphicsDeviceManager graphics, GameWindow window, Resolution initialSize, bool keepWindowed, Log log)
+    {
+        this.graphics = graphics;
+        this.window = window;
+        this.keepWindowed = keepWindowed;
+        this.log = log;
+        windowedSize = initialSize;
+        window.ClientSizeChanged += (_, _) => OnResized();
+    }
+
+    public Resolution WindowSize => new(window.ClientBounds.Width, window.ClientBounds.Height);
+    public bool IsFullScreen => graphics.IsFullScreen;
+    public bool IsBorderless => window.IsBorderless;
+
+    public IReadOnlyList<Resolution> Resolutions =>
+        GraphicsAdapter.DefaultAdapter.SupportedDisplayModes
+            .Select(m => new Resolution(m.Width, m.Height))
+            .Distinct()
+            .OrderBy(r => r.Width).ThenBy(r => r.Height)
+            .ToList();
+
+    public void SetWindowSize(Resolution size)
+    {
+        if (size.Width <= 0 || size.Height <= 0) return;
+        windowedSize = size;
+        if (IsFullScreen) return;
+        Apply(false, size);
+    }
+
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen && keepWindowed)
+        {
+            if (!refusalLogged) log.Info("full screen refused: started with --windowed");
+            refusalLogged = true;
+            return;
+        }
+        SwitchTo(fullScreen);
+    }
+
+    /// <summary>The F11 / Alt+Enter switch.</summary>
+    public void Toggle() => SwitchTo(!IsFullScreen);
+
+    private void SwitchTo(bool fullScreen)
+    {
+        if (fullScreen == IsFullScreen) return;
+        if (fullScreen)
+        {
+            windowedSize = WindowSize;
+            var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Apply(true, new Resolution(desktop.Width, desktop.Height));
+        }
+        else Apply(false, windowedSize);
+        log.Info($"full screen {(fullScreen ? "on" : "off")}, {WindowSize}");
+    }
+
+    public void SetBorderless(bool borderless) => window.IsBorderless = borderless;
+
+    private void Apply(bool fullScreen, Resolution size)
+    {
+        applying = true;
+        try
+        {
+            graphics.IsFullScreen = fullScreen;
+            graphics.PreferredBackBufferWidth = size.Width;
+            graphics.PreferredBackBufferHeight = size.Height;
+            graphics.ApplyChanges();
+        }
+        finally { applying = false; }
+    }
+
+    private void OnResized()
+    {
+        if (applying) return;
+        var size = WindowSize;
+        if (size.Width <= 0 || size.Height <= 0) return;
+        // Keep the preferred size in step with a window the player resized, so a later change starts from it.
+        graphics.PreferredBackBufferWidth = size.Width;
+        graphics.PreferredBackBufferHeight = size.Height;
+        if (!IsFullScreen) windowedSize = size;
+    }
+}

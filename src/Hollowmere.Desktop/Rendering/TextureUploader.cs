@@ -1,0 +1,56 @@
+using Microsoft.Xna.Framework.Graphics;
+using Texture = Hollowmere.Toolkit.Rendering.Texture;
+
+namespace Hollowmere.Desktop.Rendering;
+
+/// <summary>
+/// Puts toolkit pictures on the GPU on first draw and again whenever their pixels change. The GPU copy is
+/// premultiplied, which is what alpha blending of the sprite batch expects.
+/// </summary>
+internal sealed class TextureUploader(GraphicsDevice device)
+{
+    private sealed class Uploaded(Texture2D gpu, int version)
+    {
+        public Texture2D Gpu { get; } = gpu;
+        public int Version { get; set; } = version;
+    }
+
+    private byte[] scratch = [];
+
+    public Texture2D Get(Texture texture)
+    {
+        if (texture.NativeHandle is Uploaded u && !u.Gpu.IsDisposed)
+        {
+            if (u.Version != texture.Version)
+            {
+                Upload(u.Gpu, texture);
+                u.Version = texture.Version;
+            }
+            return u.Gpu;
+        }
+        var gpu = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name };
+        Upload(gpu, texture);
+        texture.NativeHandle = new Uploaded(gpu, texture.Version);
+        return gpu;
+    }
+
+    private void Upload(Texture2D gpu, Texture texture)
+    {
+        var src = texture.Pixels;
+        if (scratch.Length < src.Length) scratch = new byte[src.Length];
+        Premultiply(src, scratch);
+        gpu.SetData(scratch, 0, src.Length);
+    }
+
+    public static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> premultiplied)
+    {
+        for (var i = 0; i + 3 < straight.Length; i += 4)
+        {
+            var a = straight[i + 3];
+            premultiplied[i] = (byte)((straight[i] * a + 127) / 255);
+            premultiplied[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
+            premultiplied[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
+            premultiplied[i + 3] = a;
+        }
+    }
+}
