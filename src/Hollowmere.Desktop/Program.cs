@@ -85,7 +85,7 @@ public static class Program
             DataDir = dataDir,
             Boot = world =>
             {
-                GameBoot.Install(world);
+                GameBoot.Install(world, new GameLaunch { Language = options.Language, Label = options.Label });
                 world.Scenes.Load(GameBoot.MainScene);
             },
             IsTitleShowing = GameBoot.IsTitleShowing,

@@ -17,7 +17,7 @@ public sealed class TitleTests : IDisposable
     public void The_title_shows_its_buttons()
     {
         var result = GameProcess.RunScript(dir, """
-            waitfor UI_Title
+            waitfor GameUiTitle
             wait 1s
             screenshot title.png
             dump objects.txt
@@ -43,7 +43,7 @@ public sealed class TitleTests : IDisposable
     {
         Exception? keyError = null;
         var result = GameProcess.RunScript(dir, """
-            waitfor UI_Title
+            waitfor GameUiTitle
             wait 1s
             dump before.txt
             screenshot before.png
@@ -76,7 +76,7 @@ public sealed class TitleTests : IDisposable
     public void Quit_asks_first_and_yes_ends_the_game_with_0()
     {
         var result = GameProcess.RunScript(dir, """
-            waitfor UI_Title
+            waitfor GameUiTitle
             wait 1s
             screenshot title.png
             click Quit

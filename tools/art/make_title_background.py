@@ -44,7 +44,7 @@ RIDGES = [  # (seed, base line, amplitude, colour)
     (2.9, HORIZON - 10, 95, (44, 38, 70)),
     (4.1, HORIZON + 2, 55, (26, 24, 46)),
 ]
-MOON = (1380, 250, 70)
+MOON = (1600, 200, 64)
 stars = [(random.randrange(W), random.randrange(int(HORIZON * 0.55)), random.random()) for _ in range(260)]
 
 

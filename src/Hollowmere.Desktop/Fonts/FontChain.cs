@@ -17,7 +17,7 @@ public sealed class FontChain : IFontMetrics, IDisposable
 
     private readonly FontSystem regular;
     private readonly FontSystem bold;
-    private readonly Dictionary<(int Codepoint, float Size), float> advances = new();
+    private readonly Dictionary<(int Codepoint, float Size, bool Bold), float> advances = new();
     private readonly Dictionary<int, string> glyphTexts = new();
 
     private FontChain(FontSystem regular, FontSystem bold)
@@ -84,13 +84,16 @@ public sealed class FontChain : IFontMetrics, IDisposable
 
     private static bool IsValidScalar(int cp) => cp is >= 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF);
 
-    public float Advance(int codepoint, float size)
+    public float Advance(int codepoint, float size) => Advance(codepoint, size, bold: false);
+
+    public float Advance(int codepoint, float size, bool bold)
     {
         if (size <= 0) return 0;
-        if (advances.TryGetValue((codepoint, size), out var advance)) return advance;
-        var glyphs = regular.GetFont(size).GetGlyphs(GlyphText(codepoint), Vector2.Zero, Vector2.Zero, null, 0, 0, FontSystemEffect.None, 0);
+        if (advances.TryGetValue((codepoint, size, bold), out var advance)) return advance;
+        var system = bold ? this.bold : regular;
+        var glyphs = system.GetFont(size).GetGlyphs(GlyphText(codepoint), Vector2.Zero, Vector2.Zero, null, 0, 0, FontSystemEffect.None, 0);
         advance = glyphs.Count > 0 ? glyphs[0].XAdvance : 0;
-        advances[(codepoint, size)] = advance;
+        advances[(codepoint, size, bold)] = advance;
         return advance;
     }
 

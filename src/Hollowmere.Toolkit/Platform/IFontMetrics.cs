@@ -6,6 +6,9 @@ public interface IFontMetrics
     /// <summary>Horizontal advance of one code point.</summary>
     float Advance(int codepoint, float size);
 
+    /// <summary>Advance in the bold face, which is wider; fonts without one use the regular advance.</summary>
+    float Advance(int codepoint, float size, bool bold) => Advance(codepoint, size);
+
     /// <summary>Distance between two baselines.</summary>
     float LineHeight(float size);
 }

@@ -55,6 +55,7 @@ public static class TestScene
 
         var button = Image(world, backdrop, "ClickMe", Button, new Color(0.5f, 0.5f, 0.5f));
         var b = button.AddComponent<Button>();
+        b.Transition = SelectionTransition.None; // the test reads the plain colour under the pointer
         b.OnClick.AddListener(() => button.GetComponent<Image>()!.Color = new Color(1, 1, 0));
 
         var shown = Image(world, backdrop, "KeyShown", new RectF(1500, 100, 100, 100), new Color(1, 0, 1));

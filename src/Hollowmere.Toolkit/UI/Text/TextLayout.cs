@@ -137,7 +137,7 @@ public static class TextLayout
                 pen = 0;
                 continue;
             }
-            var advance = cp == '\r' ? 0f : metrics.Advance(cp, sizes[i]);
+            var advance = cp == '\r' ? 0f : metrics.Advance(cp, sizes[i], chars[i].Bold || settings.Bold);
             if (i > lineStart && LineBreakRules.CanBreakBetween(chars[i - 1].Codepoint, cp)) lastBreak = i;
             // Blanks never wrap; they hang at the end of the line they follow.
             var wraps = settings.Wrap && !LineBreakRules.IsBreakingSpace(cp);
