@@ -1,11 +1,15 @@
 using Hollowmere.Desktop.Fonts;
+using Hollowmere.Engine.Content;
+using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Imaging;
 
 namespace Hollowmere.Desktop.Launch;
 
 /// <summary>
-/// The "check" verb: loads every picture and font of a content folder and prints one
-/// "file:0:0: message" line per problem. Exit code 1 when there was any, else 0.
+/// The "check" verb: loads every table and scenario sheet of a content folder the way the engine boots, and
+/// every picture and font in it, and prints one "file:row:cell: message" line per problem (pictures and fonts
+/// as row and cell 0). Exit code 1 when there was any, else 0. A story folder without fonts (a test fixture)
+/// is checked without them; the game's own content needs its three fonts.
 /// </summary>
 public static class ContentCheck
 {
@@ -26,10 +30,16 @@ public static class ContentCheck
             Problem(contentDir, "content folder does not exist");
             return 1;
         }
-        foreach (var font in RequiredFonts)
+        if (Directory.Exists(Path.Combine(contentDir, "fonts")))
+            foreach (var font in RequiredFonts)
+            {
+                var path = Path.Combine(contentDir, "fonts", font);
+                if (!File.Exists(path)) Problem(path, "missing; the game's text is drawn with it");
+            }
+        foreach (var error in ContentChecker.Check(contentDir, new Log()))
         {
-            var path = Path.Combine(contentDir, "fonts", font);
-            if (!File.Exists(path)) Problem(path, "missing; the game's text is drawn with it");
+            problems++;
+            output.WriteLine(error.ToString());
         }
         foreach (var path in Directory.EnumerateFiles(contentDir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
