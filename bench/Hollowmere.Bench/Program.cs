@@ -5,6 +5,8 @@ var benches = new Dictionary<string, Action>
 {
     ["startup"] = StartupBench.Run,
     ["title-frame"] = TitleFrameBench.Run,
+    ["sheets"] = SheetBench.Run,
+    ["message"] = MessageBench.Run,
     ["png"] = () => Hollowmere.Toolkit.Imaging.PngBenchmark.Run(Console.Out),
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
