@@ -32,7 +32,7 @@ public static partial class StartupBench
             try
             {
                 var script = Path.Combine(dir.FullName, "quit.txt");
-                File.WriteAllText(script, "wait 2\nquit\n");
+                File.WriteAllText(script, "waitfor GameUiTitle\nwait 2\nquit\n");
                 var psi = new ProcessStartInfo("dotnet")
                 {
                     ArgumentList = { dll, "--windowed", "--data-dir", dir.FullName, "--script", script },
