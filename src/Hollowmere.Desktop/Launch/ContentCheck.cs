@@ -36,11 +36,12 @@ public static class ContentCheck
                 var path = Path.Combine(contentDir, "fonts", font);
                 if (!File.Exists(path)) Problem(path, "missing; the game's text is drawn with it");
             }
-        foreach (var error in ContentChecker.Check(contentDir, new Log()))
-        {
-            problems++;
-            output.WriteLine(error.ToString());
-        }
+        if (HoldsStory(contentDir))
+            foreach (var error in ContentChecker.Check(contentDir, new Log()))
+            {
+                problems++;
+                output.WriteLine(error.ToString());
+            }
         foreach (var path in Directory.EnumerateFiles(contentDir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var message = Path.GetExtension(path).ToLowerInvariant() switch
@@ -55,6 +56,11 @@ public static class ContentCheck
         output.WriteLine($"check: {files} files, {problems} problems");
         return problems == 0 ? 0 : 1;
     }
+
+    /// <summary>A folder of pictures alone (no tables, no scenario) has no story to load.</summary>
+    private static bool HoldsStory(string contentDir) =>
+        Directory.Exists(Path.Combine(contentDir, Path.GetDirectoryName(ContentLayout.TextureTable)!)) ||
+        Directory.Exists(Path.Combine(contentDir, ContentLayout.ScenarioFolder));
 
     private static string? CheckPicture(string path)
     {

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Storage;
 using System.Buffers.Binary;
 
 namespace Hollowmere.Toolkit.Imaging;

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Storage;
 using System.Buffers.Binary;
 using System.IO.Compression;
 

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Storage;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Toolkit.Core;
 using Xunit.Sdk;

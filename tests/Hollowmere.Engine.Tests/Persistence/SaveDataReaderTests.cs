@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Storage;
 using System.Text;
 using Hollowmere.Engine.Persistence;
 

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Storage;
 using Hollowmere.Toolkit.Imaging;
 
 namespace Hollowmere.Toolkit.Tests.Imaging;

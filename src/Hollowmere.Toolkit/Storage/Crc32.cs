@@ -1,7 +1,7 @@
-namespace Hollowmere.Toolkit.Imaging;
+namespace Hollowmere.Toolkit.Storage;
 
-/// <summary>The CRC-32 that guards every PNG chunk (reflected polynomial 0xEDB88320), one table lookup per byte.</summary>
-internal static class Crc32
+/// <summary>The common CRC-32 (reflected polynomial 0xEDB88320) that guards PNG chunks and save files, one table lookup per byte.</summary>
+public static class Crc32
 {
     private static readonly uint[] Table = BuildTable();
 
