@@ -6,7 +6,7 @@ namespace Hollowmere.Engine.Boot;
 /// <summary>
 /// The boot view: it starts the splash sequence, waits while the splash plays, then waits while the engine loads
 /// its boot data (showing the loading view meanwhile), then opens the download view when one is set and wanted,
-/// else the title view, and closes. Each wait has no time limit.
+/// else the title view, and closes. It shows for at least one frame; each wait has no time limit.
 /// </summary>
 public class AdvUiBoot : ScreenView
 {
@@ -47,6 +47,8 @@ public class AdvUiBoot : ScreenView
     private IEnumerator<object?> CoBoot()
     {
         StartSplash?.Invoke();
+        // The view shows for at least one frame, and the splash has that frame to begin.
+        yield return null;
         while (IsSplashPlaying?.Invoke() == true) yield return null;
         if (IsLoading?.Invoke() == true)
         {

@@ -69,6 +69,8 @@ public sealed class BootViewTests : IDisposable
         var boot = host.View<AdvUiBoot>("Boot", open: true);
 
         host.Host.Frame();
+        Assert.True(boot.IsOpen);
+        host.Host.Frame();
 
         Assert.False(boot.IsOpen);
         Assert.True(World.Log.Contains("no title view to open", LogLevel.Error));
