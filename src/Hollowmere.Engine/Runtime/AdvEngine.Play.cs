@@ -58,9 +58,11 @@ public sealed partial class AdvEngine
     public AdvGameState CaptureGameState()
     {
         var label = Player.CurrentLabel;
+        var resume = Player.ResumeIndex;
         var choices = label == null ? [] : Selection.Choices.Select(c => PlaceOf(label, c)).Where(p => p.Page >= 0).ToList();
-        return new AdvGameState(label?.Name ?? "", Player.PageIndex, Player.ResumeIndex, Page.PageId,
-            Page.RowIndices.Where(i => i >= 0).ToList(), choices,
+        // The row the game resumes at is performed again on loading, so only the rows above it count as shown.
+        return new AdvGameState(label?.Name ?? "", Player.PageIndex, resume, Page.PageId,
+            Page.RowIndices.Where(i => i >= 0 && i < resume).ToList(), choices,
             Parameters.Values.Select(p => new SavedParam(p.Key, p.Value)).ToList(), CurChapterName,
             Graphic.CaptureState(), Sound.GetState());
     }
