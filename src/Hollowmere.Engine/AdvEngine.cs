@@ -87,7 +87,6 @@ public sealed partial class AdvEngine : Component
         Problems = new ContentProblems(World.Log);
         SettingData = new AdvSettingDataManager(Content, Problems);
         Sound = GameObject.GetComponent<AdvSoundManager>() ?? GameObject.AddComponent<AdvSoundManager>();
-        Sound.Config = Config;
         Graphic = GameObject.GetComponent<AdvGraphicManager>() ?? GameObject.AddComponent<AdvGraphicManager>();
         Graphic.SkipFadeScale = () => Page.IsSkipping ? 0f : 1f;
         SelectionView = GameObject.GetComponentInChildren<AdvSelectionView>(includeInactive: true) ?? AdvSelectionView.Create(this);

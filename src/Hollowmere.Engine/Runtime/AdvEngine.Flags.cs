@@ -43,7 +43,10 @@ public sealed partial class AdvEngine
         set => Config.IsAutoBrPage = value;
     }
 
-    /// <summary>The player's settings: those of the system save data when one is set, else the engine's own.</summary>
+    /// <summary>
+    /// The player's settings: those of the system save data when one is set, else the engine's own starting record
+    /// (made on first use, with a tagged voice volume per character of the loaded table).
+    /// </summary>
     public EngineConfigData Config => systemSaveData?.Config.Values ?? (ownConfig ??= new EngineConfigData(CharacterVoiceTags()));
 
     /// <summary>The player's global record; progress commands write it through <see cref="WriteSystemSaveData"/>.</summary>

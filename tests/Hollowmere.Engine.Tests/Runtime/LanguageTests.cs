@@ -49,6 +49,7 @@ public class LanguageTests
     {
         using var rig = new StoryRig();
         rig.Engine.Language.CurrentVoiceLanguage = voiceLanguage;
+        Assert.Equal(["Others", "mira", "oren", "WalkOn"], rig.Engine.Config.TaggedMasterVolumes.Select(t => t.Tag));
         rig.Engine.Config.VoiceVolume = 1f;
         rig.Engine.Config.SetTaggedMasterVolume("mira", 0.5f);
         rig.Engine.StartGame("Start");
