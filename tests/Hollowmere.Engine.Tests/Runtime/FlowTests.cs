@@ -140,6 +140,23 @@ public class FlowTests
         Assert.Contains("I'll walk.", rig.RowsShown);
     }
 
+    [Fact]
+    public void A_choice_point_whose_choices_all_sat_in_untaken_branches_is_reported_and_passed()
+    {
+        using var rig = new StoryRig(c => StoryRig.WriteSheet(c, "03_NoChoice",
+            ("*NoChoice", "If", "trust > 5", ""),
+            ("", "Selection", "Ending", "Go"),
+            ("", "EndIf", "", ""),
+            ("", "SelectionEnd", "", ""),
+            ("", "", "", "After"),
+            ("", "EndScenario", "", "")));
+        rig.Engine.StartGame("NoChoice");
+        rig.PlayToEnd(choice: 1);
+
+        Assert.Equal(["After"], rig.RowsShown);
+        Assert.Equal("Scenario/Chapter2/03_NoChoice.csv:5: SelectionEnd has no choices to show; the story goes on", Assert.Single(rig.Errors));
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
