@@ -1,4 +1,5 @@
 using Hollowmere.Engine.Persistence;
+using Hollowmere.Engine.Runtime;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Storage;
 using Hollowmere.Toolkit.Tasks;
@@ -17,7 +18,7 @@ namespace Hollowmere.Engine.Saving;
 /// destroyed are finished first.
 /// </para>
 /// </summary>
-public sealed class AdvSaveManager : Component
+public sealed class AdvSaveManager : Component, IAdvSaveManager
 {
     public const int DefaultSlotCount = 60;
     public const int DefaultCaptureWidth = 480;
