@@ -1,16 +1,19 @@
-using Hollowmere.Engine;
+using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Views;
 using Hollowmere.Toolkit.Core;
 using Tamsel.UI;
 
 namespace Hollowmere.Game.Scenes;
 
 /// <summary>
-/// Holds the title back until the engine has loaded its boot data (the language table among it), then applies
-/// the launch language and shows the title.
+/// Holds the title back until the engine has loaded its boot data (the language table among it) and the player's
+/// system save data, then applies the launch language and shows the title, or starts the story at once at the
+/// label asked for on the command line.
 /// </summary>
 public sealed class GameStarter : Component
 {
-    public AdvEngine? engine;
+    public AdvEngineSetup? engine;
+    public PlayFlow? flow;
     public GameUiTitle? title;
     public GameLaunch launch = GameLaunch.Default;
 
@@ -18,9 +21,9 @@ public sealed class GameStarter : Component
 
     protected override void Update()
     {
-        if (started || engine == null || engine.IsLoading) return;
+        if (started || engine == null || engine.SystemSaveData == null) return;
         started = true;
-        var language = engine.Language;
+        var language = engine.Engine.Language;
         language.Notification += name => EventCenter.Ins.SendNotification(name);
         if (launch.Language != null)
         {
@@ -28,8 +31,10 @@ public sealed class GameStarter : Component
             else World.Log.Warning($"language {launch.Language} is not in the language table; staying with {language.CurrentLanguage}");
         }
         MessageBoxTemplate.Localize = language.TryLocalizeText;
+        ViewHooks.For(World).Localize = key => language.TryLocalizeText(key, out var text) ? text : null;
         if (title == null) return;
         title.localize = key => language.TryLocalizeText(key, out var text) ? text : key;
+        if (launch.Label != null && flow != null && flow.NewGame(launch.Label)) return;
         title.GameObject.SetActive(true);
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hollowmere.Engine;
+using Hollowmere.Engine.Assembly;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Rendering;
@@ -8,22 +8,40 @@ using Tamsel;
 
 namespace Hollowmere.Game.Scenes;
 
-/// <summary>Lays out the main scene "Hollowmere": the title view, and the frame-rate overlay (hidden, F3).</summary>
+/// <summary>
+/// Lays out the main scene "Hollowmere": the scenario engine with its message window and screens, the title view
+/// above it, and the frame-rate overlay (hidden, F3).
+/// </summary>
 public static class MainSceneBuilder
 {
     public const string TitleBackground = "ui/title/background";
 
     public static void Build(World world, GameLaunch launch)
     {
-        var engine = new SceneObject(world, "AdvEngine");
-        engine.RectTransform.Stretch();
+        var engine = AdvEngineSetup.Build(world, options: EngineOptions());
         var title = BuildTitle(world);
-        var starter = new SceneObject(world, "GameStarter").AddComponent<GameStarter>();
-        starter.engine = engine.AddComponent<AdvEngine>();
+        var flowObject = new SceneObject(world, "GameStarter");
+        var flow = flowObject.AddComponent<PlayFlow>();
+        flow.engine = engine;
+        flow.title = title;
+        var starter = flowObject.AddComponent<GameStarter>();
+        starter.engine = engine;
+        starter.flow = flow;
         starter.title = title;
         starter.launch = launch;
+        title.startGame = () => flow.NewGame();
+        title.openLoad = flow.OpenLoad;
         BuildFrameShower(world);
     }
+
+    /// <summary>The engine's notifications go to the event center; its backlog view is a mediator while open.</summary>
+    private static AdvEngineOptions EngineOptions() => new()
+    {
+        Notify = (name, body) => EventCenter.Ins.SendNotification(name, body),
+        OnBacklogActivated = view => EventCenter.Ins.RegisterMediator(new BacklogMediator(view)),
+        OnBacklogDeactivated = _ => EventCenter.Ins.RemoveMediator(Hollowmere.Engine.Message.AdvUiBacklog.MediatorName),
+        ExtraInputSuspended = () => Tamsel.UI.MessageBox.isShowing,
+    };
 
     private static GameUiTitle BuildTitle(World world)
     {
@@ -44,11 +62,13 @@ public static class MainSceneBuilder
         var subtitle = Ui.Box("Subtitle", root, new Vector2(0.5f, 0.22f), new Vector2(0, 120), new Vector2(1400, 70));
         title.text_subtitle = Ui.Label(subtitle, "", 40, Ui.AccentLight);
 
-        var buttons = Ui.Box("Buttons", root, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(420, 220));
+        var buttons = Ui.Box("Buttons", root, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(420, 344));
         var layout = buttons.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 28;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         title.text_start = Ui.Button("Start", buttons, Vector2.Zero, Vector2.Zero, new Vector2(420, 96), "", title.OnTapStart)
+            .GameObject.Find("Text")!.GetComponent<Text>();
+        title.text_load = Ui.Button("Load", buttons, Vector2.Zero, Vector2.Zero, new Vector2(420, 96), "", title.OnTapLoad)
             .GameObject.Find("Text")!.GetComponent<Text>();
         title.text_quit = Ui.Button("Quit", buttons, Vector2.Zero, Vector2.Zero, new Vector2(420, 96), "", title.OnClickEndGame)
             .GameObject.Find("Text")!.GetComponent<Text>();

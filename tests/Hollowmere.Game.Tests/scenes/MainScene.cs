@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Assembly;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Platform;
@@ -5,19 +6,26 @@ using Tamsel;
 
 namespace Hollowmere.Game.Tests.Scenes;
 
-/// <summary>The real main scene over the game's own content, in a headless host.</summary>
+/// <summary>
+/// The real main scene in a headless host, over the game's own content or another content folder; it waits for
+/// the title unless the launch starts the story at once.
+/// </summary>
 public sealed class MainScene : IDisposable
 {
-    public MainScene(GameLaunch? launch = null)
+    public MainScene(GameLaunch? launch = null, string? contentRoot = null, string? dataDir = null)
     {
         GameWorld.ResetForTests();
-        Host = new HeadlessHost(ContentRoot);
+        Host = new HeadlessHost(contentRoot ?? ContentRoot, dataDir);
         GameBoot.Install(Host.World, launch);
         Host.World.Scenes.Load(GameBoot.MainScene);
-        if (!Host.RunUntil(() => GameBoot.IsTitleShowing(Host.World)))
-            throw new InvalidOperationException("the title never showed");
+        var ready = launch?.Label == null
+            ? Host.RunUntil(() => GameBoot.IsTitleShowing(Host.World))
+            : Host.RunUntil(() => Engine.Engine.IsPlaying);
+        if (!ready) throw new InvalidOperationException(launch?.Label == null ? "the title never showed" : "the story never started");
         Host.Frame();
     }
+
+    public AdvEngineSetup Engine => Host.World.FindActive(AdvEngineSetup.ObjectName)!.GetComponent<AdvEngineSetup>()!;
 
     public HeadlessHost Host { get; }
     public NullAppHost App => (NullAppHost)Host.Platform.App;

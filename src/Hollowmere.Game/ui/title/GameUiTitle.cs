@@ -3,8 +3,8 @@ using Hollowmere.Toolkit.UI;
 using Tamsel.UI;
 
 /// <summary>
-/// The title screen. For now it offers Start and Quit; the other screens it opens arrive with the main game,
-/// saves, settings and gallery.
+/// The title screen: Start begins the story, Load opens the saved games, Quit asks and leaves. What Start and Load
+/// do is handed in by the scene that builds the title.
 /// </summary>
 public sealed class GameUiTitle : Component
 {
@@ -14,7 +14,11 @@ public sealed class GameUiTitle : Component
     public Text? text_version;
     public Text? text_subtitle;
     public Text? text_start;
+    public Text? text_load;
     public Text? text_quit;
+
+    public Action? startGame;
+    public Action? openLoad;
 
     protected override void OnEnable()
     {
@@ -36,10 +40,13 @@ public sealed class GameUiTitle : Component
     {
         if (text_subtitle != null) text_subtitle.Content = localize("title_subtitle");
         if (text_start != null) text_start.Content = localize("title_start");
+        if (text_load != null) text_load.Content = localize("title_load");
         if (text_quit != null) text_quit.Content = localize("title_quit");
     }
 
-    public void OnTapStart() => World.Log.Info("new game requested; the story begins once the main game view is in");
+    public void OnTapStart() => startGame?.Invoke();
+
+    public void OnTapLoad() => openLoad?.Invoke();
 
     public void OnClickEndGame()
     {

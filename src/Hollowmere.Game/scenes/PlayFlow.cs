@@ -1,0 +1,62 @@
+using Hollowmere.Engine.Assembly;
+using Hollowmere.Toolkit.Core;
+
+namespace Hollowmere.Game.Scenes;
+
+/// <summary>
+/// Moves the player between the title and the story: a new game or a loaded one hides the title; the end of the
+/// story clears the stage, fades the sound out and brings the title back; leaving the load screen without loading
+/// shows the title again.
+/// </summary>
+public sealed class PlayFlow : Component
+{
+    /// <summary>Seconds the sound takes to fade when the story ends.</summary>
+    public const float EndFadeTime = 1f;
+
+    public AdvEngineSetup? engine;
+    public GameUiTitle? title;
+
+    private bool loadFromTitle;
+
+    protected override void Awake()
+    {
+        if (engine == null) return;
+        engine.Engine.OnScenarioEnd += BackToTitle;
+        engine.SaveLoad.Closed.AddListener(OnLoadScreenClosed);
+    }
+
+    /// <summary>Starts the story at <paramref name="label"/> (the engine's start label when null); false, title kept, when it cannot start.</summary>
+    public bool NewGame(string? label = null)
+    {
+        if (engine == null) return false;
+        var started = label == null ? engine.Engine.StartGame() : engine.Engine.StartGame(label);
+        if (started) ShowTitle(false);
+        return started;
+    }
+
+    /// <summary>Opens the engine's save/load screen to load, in place of the title.</summary>
+    public void OpenLoad()
+    {
+        if (engine == null) return;
+        loadFromTitle = true;
+        ShowTitle(false);
+        engine.SaveLoad.OpenLoad(null);
+    }
+
+    private void OnLoadScreenClosed()
+    {
+        if (!loadFromTitle) return;
+        loadFromTitle = false;
+        if (engine?.Engine.IsPlaying != true) ShowTitle(true);
+    }
+
+    private void BackToTitle()
+    {
+        if (engine == null) return;
+        engine.Graphic.Clear();
+        engine.Sound.StopAll(EndFadeTime);
+        ShowTitle(true);
+    }
+
+    private void ShowTitle(bool show) => title?.GameObject.SetActive(show);
+}

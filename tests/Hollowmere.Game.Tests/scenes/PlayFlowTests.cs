@@ -1,0 +1,93 @@
+using Hollowmere.Engine.Persistence;
+using Hollowmere.Game.Scenes;
+using Hollowmere.Game.Tests.Core;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Input;
+
+namespace Hollowmere.Game.Tests.Scenes;
+
+/// <summary>From the title into the story and back, and a saved game carried over a restart, on the test story.</summary>
+[Collection(ProcessStateCollection.Name)]
+public class PlayFlowTests
+{
+    private static readonly GameLaunch AtStart = new() { Label = StoryContent.StartLabel, Language = "English" };
+
+    [Fact]
+    public void A_label_on_the_command_line_starts_the_story_without_the_title()
+    {
+        using var scene = new MainScene(AtStart, StoryContent.ContentRoot);
+        Assert.True(scene.Engine.Engine.IsPlaying);
+        Assert.False(GameBoot.IsTitleShowing(scene.Host.World));
+        Assert.True(scene.Host.RunUntil(() => PageText(scene).Length > 0));
+        Assert.DoesNotContain(scene.Host.World.Log.Captured, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Start_plays_the_story_to_its_end_and_the_title_comes_back()
+    {
+        using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot);
+        scene.Engine.Engine.StartLabel = StoryContent.StartLabel;
+        Assert.True(scene.Host.Click("Start"));
+        Assert.True(scene.Engine.Engine.IsPlaying);
+        Assert.False(GameBoot.IsTitleShowing(scene.Host.World));
+
+        var pages = PlayToEnd(scene);
+
+        Assert.Contains("One by one, the lamps came on.", pages);
+        Assert.True(GameBoot.IsTitleShowing(scene.Host.World));
+        Assert.Empty(scene.Engine.Graphic.CaptureState().Objects);
+        Assert.DoesNotContain(scene.Host.World.Log.Captured, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Leaving_the_load_screen_without_loading_brings_the_title_back()
+    {
+        using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot);
+        scene.Host.Click("Load");
+        Assert.True(scene.Host.RunUntil(() => scene.Engine.SaveLoad.IsOpen));
+        scene.Host.Click(SlotItem(scene, 1).GameObject);
+        scene.Host.Frame();
+        Assert.True(scene.Engine.SaveLoad.IsOpen);
+        scene.Engine.SaveLoad.Back();
+        scene.Host.Frame();
+        Assert.False(scene.Engine.Engine.IsPlaying);
+        Assert.True(GameBoot.IsTitleShowing(scene.Host.World));
+    }
+
+    private static string PageText(MainScene scene) => scene.Engine.MessageWindow.CurrentPage?.Text ?? "";
+
+    private static Engine.Views.AdvUiSaveLoadItem SlotItem(MainScene scene, int number) =>
+        scene.Engine.SaveLoad.Items.First(i => i.Slot?.Kind == SaveSlotKind.Slot && i.Slot.Number == number);
+
+    /// <summary>Goes on through the story until the given number of pages has been passed.</summary>
+    private static void Advance(MainScene scene, int pages)
+    {
+        var seen = 0;
+        var last = PageText(scene);
+        for (var frame = 0; frame < 2000 && seen < pages; frame++)
+        {
+            scene.Host.PressKey(Key.Enter);
+            scene.Host.Frames(3);
+            var text = PageText(scene);
+            if (text.Length > 0 && text != last) seen++;
+            last = text;
+        }
+        Assert.Equal(pages, seen);
+    }
+
+    /// <summary>Plays on, taking the first choice each time, until the story ends; the texts of the pages shown.</summary>
+    private static List<string> PlayToEnd(MainScene scene)
+    {
+        var pages = new List<string>();
+        for (var frame = 0; frame < 4000 && scene.Engine.Engine.IsPlaying; frame++)
+        {
+            if (scene.Engine.Selection is { IsOpen: true } choices) scene.Host.Click(choices.Buttons[0].GameObject);
+            else scene.Host.PressKey(Key.Enter);
+            scene.Host.Frames(3);
+            var text = PageText(scene);
+            if (text.Length > 0 && (pages.Count == 0 || pages[^1] != text)) pages.Add(text);
+        }
+        Assert.False(scene.Engine.Engine.IsPlaying);
+        return pages;
+    }
+}
