@@ -40,6 +40,46 @@ public class PlayFlowTests
     }
 
     [Fact]
+    public void A_game_saved_with_F5_loads_from_the_title_after_a_restart()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("hollowmere-restart-").FullName;
+        try
+        {
+            string savedText;
+            using (var first = new MainScene(AtStart, StoryContent.ContentRoot, dataDir))
+            {
+                Advance(first, pages: 3);
+                // A save holds the play as of the last page read to its end.
+                Assert.True(first.Host.RunUntil(() => first.Engine.Presenter.IsWaitingForInput));
+                savedText = PageText(first);
+                first.Host.PressKey(Key.F5);
+                Assert.True(first.Host.RunUntil(() => first.Engine.SaveLoad.IsOpen));
+                first.Host.Click(SlotItem(first, 1).GameObject);
+                first.Engine.SaveManager.CompleteWrites();
+                first.Host.World.Shutdown();
+            }
+            Assert.True(File.Exists(Path.Combine(dataDir, SaveSlotStore.SlotFileName(1))));
+
+            using var second = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot, dataDir);
+            Assert.True(second.Host.Click("Load"));
+            Assert.True(second.Host.RunUntil(() => second.Engine.SaveLoad.IsOpen));
+            Assert.False(GameBoot.IsTitleShowing(second.Host.World));
+            second.Host.Click(SlotItem(second, 1).GameObject);
+            second.Host.Frames(2);
+
+            Assert.True(second.Engine.Engine.IsPlaying);
+            Assert.False(second.Engine.SaveLoad.IsOpen);
+            Assert.False(GameBoot.IsTitleShowing(second.Host.World));
+            second.Host.RunUntil(() => PageText(second) == savedText);
+            Assert.Equal(savedText, PageText(second));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Leaving_the_load_screen_without_loading_brings_the_title_back()
     {
         using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot);
