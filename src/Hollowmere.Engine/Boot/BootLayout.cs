@@ -41,14 +41,13 @@ public static class BootLayout
         var root = ViewParts.ViewRoot(world, "Download", parent);
         ViewParts.Fill(root, ViewStyle.Backdrop);
         var view = root.AddComponent<AdvUiDownload>();
-        var hooks = ViewHooks.For(world);
         var header = ViewParts.Rect(root, "Header", ViewParts.TopCenter, new Vector2(0, 300), new Vector2(1400, 90));
-        ViewParts.Label(header, hooks.Text(DownloadTitleKey, "DOWNLOAD"), ViewStyle.HeaderFont, TextAnchor.MiddleCenter, ViewStyle.Accent);
+        ViewText.Bind(ViewParts.Label(header, "", ViewStyle.HeaderFont, TextAnchor.MiddleCenter, ViewStyle.Accent), DownloadTitleKey, "DOWNLOAD");
         view.Bar = Bar(root, "ProgressBar", new Vector2(0, -460));
         var status = ViewParts.Rect(root, "Status", ViewParts.BottomCenter, new Vector2(0, -390), new Vector2(1200, 50));
         view.StatusText = ViewParts.Label(status, "", ViewStyle.BodyFont, TextAnchor.MiddleCenter, ViewStyle.TextMain);
-        view.StartButton = ViewParts.TextButton(root, "Start", hooks.Text(StartKey, "START"), ViewParts.BottomCenter,
-            new Vector2(0, -220), new Vector2(360, 88));
+        view.StartButton = ViewParts.TextButton(root, "Start", "", ViewParts.BottomCenter, new Vector2(0, -220), new Vector2(360, 88));
+        ViewText.Bind(view.StartButton.GameObject.Find("Text")!.GetComponent<Text>()!, StartKey, "START");
         root.SetActive(false);
         return view;
     });

@@ -50,21 +50,21 @@ public static class SaveLoadLayout
         ViewParts.Fill(root, ViewStyle.Backdrop);
         var view = root.AddComponent<AdvUiSaveLoad>();
         view.Store = store;
-        var hooks = ViewHooks.For(world);
-        view.SaveRoot = Header(root, "SaveRoot", hooks.Text(SaveTitleKey, "SAVE"));
-        view.LoadRoot = Header(root, "LoadRoot", hooks.Text(LoadTitleKey, "LOAD"));
-        ViewParts.TextButton(root, "Back", hooks.Text(BackKey, "BACK"), ViewParts.TopRight, new Vector2(-80, 48), new Vector2(200, 72))
-            .OnClick.AddListener(view.Back);
+        view.SaveRoot = Header(root, "SaveRoot", SaveTitleKey, "SAVE");
+        view.LoadRoot = Header(root, "LoadRoot", LoadTitleKey, "LOAD");
+        var back = ViewParts.TextButton(root, "Back", "", ViewParts.TopRight, new Vector2(-80, 48), new Vector2(200, 72));
+        back.OnClick.AddListener(view.Back);
+        ViewText.Bind(back.GameObject.Find("Text")!.GetComponent<Text>()!, BackKey, "BACK");
         view.GridPage = GridPageLayout.Create(root, ItemTemplate, columns: 2, rows: 3, SlotSize, new Vector2(40, 30), top: 170);
         root.SetActive(false);
         return view;
     });
 
-    private static SceneObject Header(SceneObject root, string name, string caption)
+    private static SceneObject Header(SceneObject root, string name, string key, string fallback)
     {
         var o = ViewParts.Stretched(root, name);
         var text = ViewParts.Rect(o, "Header", ViewParts.TopLeft, new Vector2(80, 40), new Vector2(800, 90));
-        ViewParts.Label(text, caption, ViewStyle.HeaderFont, TextAnchor.MiddleLeft, ViewStyle.Accent);
+        ViewText.Bind(ViewParts.Label(text, "", ViewStyle.HeaderFont, TextAnchor.MiddleLeft, ViewStyle.Accent), key, fallback);
         ViewParts.Fill(ViewParts.Rect(o, "Rule", ViewParts.TopLeft, new Vector2(80, 134), new Vector2(1760, 3)), ViewStyle.Accent.WithAlpha(0.5f));
         o.SetActive(false);
         return o;

@@ -94,6 +94,20 @@ public class PlayFlowTests
         Assert.True(GameBoot.IsTitleShowing(scene.Host.World));
     }
 
+    [Theory]
+    [InlineData("Japanese", "ロード", "戻る", "データなし")]
+    [InlineData("TC", "讀取進度", "返回", "無存檔")]
+    public void The_load_screen_reads_in_the_players_language(string language, string header, string back, string empty)
+    {
+        using var scene = new MainScene(new GameLaunch { Language = language });
+        scene.Host.Click("Load");
+        Assert.True(scene.Host.RunUntil(() => scene.Engine.SaveLoad.IsOpen));
+        var world = scene.Host.World;
+        Assert.Equal(header, world.FindActive("LoadRoot/Header")!.GetComponent<Toolkit.UI.Text>()!.Content);
+        Assert.Equal(back, world.FindActive("Back/Text")!.GetComponent<Toolkit.UI.Text>()!.Content);
+        Assert.Equal(empty, SlotItem(scene, 1).ChapterText!.Content);
+    }
+
     private static string PageText(MainScene scene) => scene.Engine.MessageWindow.CurrentPage?.Text ?? "";
 
     private static Engine.Views.AdvUiSaveLoadItem SlotItem(MainScene scene, int number) =>
