@@ -24,8 +24,11 @@ namespace Hollowmere.Engine.Assembly;
 /// loaded, the system save data of the user data folder is read: its configuration drives the sound volumes and
 /// text speeds, its read history and gallery are the engine's. It is written when a scenario ends, when this
 /// object goes, and whenever a command asks the engine (<see cref="WriteSystemSaveData"/>). The save manager
-/// takes the engine's state, chapter name and the window's save title; its snapshot is refreshed each time a
-/// page's text is all shown, and it is the engine's <see cref="AdvEngine.SaveManager"/>, so automatic saves work.
+/// takes the engine's chapter name, the window's save title and, as the game state, the engine's state with the
+/// title and the backlog (<see cref="AdvSavedGame"/>); its snapshot is refreshed each time a text row is shown, so a
+/// save resumes at the row on screen, and it is the engine's <see cref="AdvEngine.SaveManager"/>, so automatic saves
+/// work. In save-point mode the picture for saving is taken when a save-point page has shown its text. Saved games
+/// are loaded with <see cref="LoadGame"/>.
 /// Play input (the window's advance, the UI manager's hide and backlog, the backlog's right click) rests while
 /// <see cref="IsInputSuspended"/>. Every notification goes to <see cref="AdvEngineOptions.Notify"/>.
 /// </para>
@@ -109,6 +112,19 @@ public sealed class AdvEngineSetup : Component
         return setup;
     }
 
+    /// <summary>
+    /// Loads the slot's saved game and plays on from there: the save title and the backlog become the record's.
+    /// When it cannot be loaded (logged with the file and the reason) the game stays as it was, its title and backlog too.
+    /// </summary>
+    public LoadResult LoadGame(SaveSlot slot)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        var result = SaveManager.Load(slot, bytes => RestoreSavedGame(bytes, slot.FilePath));
+        if (result.IsLoaded) Engine.CurChapterName = slot.ChapterName;
+        else if (result.Status == LoadStatus.Refused) World.Log.Error($"save record {slot.FilePath} cannot be loaded: {result.Error?.Reason}");
+        return result;
+    }
+
     /// <summary>Writes the system save data now; false when it is not read yet, is switched off, or the write failed (logged).</summary>
     public bool WriteSystemSaveData() => Engine.WriteSystemSaveData();
 
@@ -135,7 +151,8 @@ public sealed class AdvEngineSetup : Component
         };
         engine.OnScenarioEnd += OnScenarioEnd;
         engine.SaveManager = SaveManager;
-        engine.Page.OnEndText += _ => SaveManager.UpdateSnapshot();
+        engine.Page.OnRowShown += _ => SaveManager.UpdateSnapshot();
+        engine.Page.OnEndText += OnEndText;
         ViewHooks.For(World).Notify = name => Send(name);
 
         var window = MessageWindow;
@@ -165,7 +182,7 @@ public sealed class AdvEngineSetup : Component
         ui.IsInputSuspended = () => IsInputSuspended;
 
         var save = SaveManager;
-        save.CaptureGameState = engine.CaptureState;
+        save.CaptureGameState = CaptureSavedGame;
         save.ChapterName = () => engine.CurChapterName;
         save.SaveTitle = () => window.SaveTitle.Title;
         SaveLoad.IsReady = () => !engine.IsLoading;
@@ -188,6 +205,54 @@ public sealed class AdvEngineSetup : Component
         Engine.SystemSaveData = data;
         MessageWindow.Control.Config = Engine.Config;
         MessageWindow.ReadHistory = Engine.ReadPages;
+    }
+
+    /// <summary>The saved game of this moment (see <see cref="AdvSavedGame"/>).</summary>
+    private byte[] CaptureSavedGame()
+    {
+        IEnumerable<string> title = SaveTitle.Lines;
+        IEnumerable<AdvBacklogEntry> backlog = Backlog.Entries;
+        if (Presenter.Page is { } shown && MessageWindow.CurrentPage == shown && shown.PageId == Engine.Page.PageId
+            && Engine.Page.TextRows.Count > 0)
+        {
+            // The page on show comes back on loading and adds itself to both again.
+            title = title.SkipLast(shown.Text.Split('\n').Count(line => line.Length > 0));
+            backlog = backlog.SkipLast(1);
+        }
+        return new AdvSavedGame(Engine.CaptureState(), string.Concat(title), backlog.ToList()).ToBytes();
+    }
+
+    /// <summary>Opens a saved game; a refused one leaves the game, its title and its backlog as they were.</summary>
+    private bool RestoreSavedGame(byte[] bytes, string filePath)
+    {
+        AdvSavedGame saved;
+        Runtime.AdvGameState state;
+        try
+        {
+            saved = AdvSavedGame.FromBytes(bytes);
+            state = Runtime.AdvGameState.FromBytes(saved.EngineState);
+        }
+        catch (SaveDataException e)
+        {
+            World.Log.Error($"saved game in {filePath} refused: {e.Reason}");
+            return false;
+        }
+        var title = SaveTitle.Lines.ToList();
+        var backlog = Backlog.Entries.ToList();
+        SaveTitle.ClearTitle();
+        SaveTitle.Title = saved.Title;
+        Backlog.Restore(saved.Backlog);
+        if (Engine.RestoreState(state)) return true;
+        SaveTitle.ClearTitle();
+        SaveTitle.Title = string.Concat(title);
+        Backlog.Restore(backlog);
+        return false;
+    }
+
+    /// <summary>In save-point mode the picture for saving is taken when a save-point page has shown its text.</summary>
+    private void OnEndText(Runtime.AdvPage page)
+    {
+        if (SaveManager.SaveMode == SaveMode.SavePoint && page.IsSavePoint) SaveManager.CaptureScreen();
     }
 
     private void OnScenarioEnd()

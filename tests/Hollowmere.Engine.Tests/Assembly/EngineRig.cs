@@ -125,6 +125,28 @@ internal sealed class EngineRig : IDisposable
         return seen;
     }
 
+    /// <summary>Plays on until the window waits for the player with <paramref name="text"/> on show; the texts noted on the way.</summary>
+    public List<string> PlayUntilShown(string text, int choice = 1) =>
+        PlayOn(choice, stopWhen: () => Setup.Presenter.IsWaitingForInput && Text == text);
+
+    /// <summary>Waits for the saves under way and takes up their outcome.</summary>
+    public void CompleteWrites()
+    {
+        Setup.SaveManager.CompleteWrites();
+        Host.Frame();
+    }
+
+    /// <summary>Opens the save/load screen with its key and steps until its slots are listed.</summary>
+    public void OpenScreen(Key key)
+    {
+        Host.PressKey(key);
+        Assert.True(Host.RunUntil(() => Setup.SaveLoad is { IsOpen: true, IsInit: true }, 10), $"{key} opens the save/load screen");
+    }
+
+    /// <summary>Clicks the item of slot <paramref name="number"/> on the save/load screen.</summary>
+    public void ClickSlot(int number) =>
+        Host.Click(Setup.SaveLoad.Items.Single(i => i.Slot == Setup.SaveManager.Store.Slots[number - 1]).GameObject);
+
     /// <summary>Ends the run as the game's exit does: every component's OnDestroy, writes completed.</summary>
     public void Dispose()
     {
