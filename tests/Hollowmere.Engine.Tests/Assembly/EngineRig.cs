@@ -49,7 +49,7 @@ internal sealed class EngineRig : IDisposable
     {
         Host = new HeadlessHost(folders.Content.Root, folders.DataDir,
             customize: p => new PlatformServices { ContentRoot = p.ContentRoot, DataDir = p.DataDir, Audio = Audio, Capture = Capture });
-        var options = new AdvEngineOptions { Notify = (name, _) => Notes.Add(name) };
+        var options = new AdvEngineOptions { Notify = (name, _) => Notes.Add(name), ExtraInputSuspended = () => Suspended };
         configure?.Invoke(options);
         Setup = AdvEngineSetup.Build(World, null, options);
         Setup.Engine.StartLabel = "Start";
@@ -62,6 +62,9 @@ internal sealed class EngineRig : IDisposable
     public AdvEngineSetup Setup { get; }
     public AdvEngine Engine => Setup.Engine;
     public List<string> Notes { get; } = new();
+
+    /// <summary>The game's own reason to hold play input.</summary>
+    public bool Suspended { get; set; }
 
     /// <summary>The name on the plate each time <see cref="PlayOn"/> noted something ("" at a choice).</summary>
     public List<string> Names { get; } = new();
@@ -128,6 +131,13 @@ internal sealed class EngineRig : IDisposable
     /// <summary>Plays on until the window waits for the player with <paramref name="text"/> on show; the texts noted on the way.</summary>
     public List<string> PlayUntilShown(string text, int choice = 1) =>
         PlayOn(choice, stopWhen: () => Setup.Presenter.IsWaitingForInput && Text == text);
+
+    /// <summary>Presses Return; whether the window then goes on from <paramref name="text"/> within a few frames.</summary>
+    public bool AdvancesPast(string text)
+    {
+        Press(Advance.Return);
+        return Host.RunUntil(() => Text != text, 10);
+    }
 
     /// <summary>Waits for the saves under way and takes up their outcome.</summary>
     public void CompleteWrites()

@@ -113,15 +113,16 @@ public class SaveLoadTests
         Assert.Equal((red, 0, 0), (picture.Rgba[0], picture.Rgba[1], picture.Rgba[2]));
     }
 
-    public static TheoryData<string, bool> Damage => new()
+    /// <summary>How the file is damaged, whether it is then moved aside (or stays where it is, still listed), and the reason logged.</summary>
+    public static TheoryData<string, bool, string> Damage => new()
     {
-        { "not a save record", true },
-        { "game state cut short", false },
+        { "not a save record", true, "Read File Id Error" },
+        { "game state cut short", false, "needs more than" },
     };
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_save_file_leaves_the_game_as_it_was_names_the_file_and_keeps_it(string damage, bool setAside)
+    public void A_damaged_save_file_leaves_the_game_as_it_was_names_the_file_and_keeps_it(string damage, bool setAside, string reason)
     {
         using var folders = new StoryFolders();
         PlayAndSave(folders, "Did you hear it too?", withKeys: false);
@@ -136,7 +137,7 @@ public class SaveLoadTests
         Assert.False(rig.Setup.LoadGame(slot).IsLoaded);
 
         Assert.Equal(before, Moment.Of(rig));
-        Assert.Contains(rig.Errors, e => e.Contains(slot.FilePath, StringComparison.Ordinal));
+        Assert.Contains(rig.Errors, e => e.Contains(slot.FilePath, StringComparison.Ordinal) && e.Contains(reason, StringComparison.Ordinal));
         var kept = Directory.GetFiles(folders.DataDir, Path.GetFileName(slot.FilePath) + "*").Single();
         Assert.Equal(setAside, kept != slot.FilePath);
         Assert.Equal(bytes, File.ReadAllBytes(kept));
