@@ -20,7 +20,8 @@ namespace Hollowmere.Engine.Assembly;
 /// Wiring: the message window shows the engine's pages through <see cref="AdvMessagePresenter"/>, reads skip and
 /// auto from the engine's flags (its advancing input is the engine's <see cref="AdvEngine.CancelSkipAndAuto"/>) and
 /// the text speeds from the engine's configuration, marks pages in the engine's read history, and fills the
-/// backlog (voices replay in the current voice language) and the save title. In the frame the boot data has
+/// backlog (voices replay in the current voice language) and the save title, both emptied when a new play starts
+/// (a new game, scene-gallery play) and put back from the record when a game is loaded. In the frame the boot data has
 /// loaded, the system save data of the user data folder is read: its configuration drives the sound volumes and
 /// text speeds, its read history and gallery are the engine's. It is written when a scenario ends, when this
 /// object goes, and whenever a command asks the engine (<see cref="WriteSystemSaveData"/>). The save manager
@@ -45,6 +46,7 @@ public sealed class AdvEngineSetup : Component
     public const string ObjectName = "AdvEngine";
 
     private AdvEngineOptions options = new();
+    private bool restoring;
 
     public AdvEngine Engine { get; private set; } = null!;
     public AdvSoundManager Sound { get; private set; } = null!;
@@ -147,7 +149,7 @@ public sealed class AdvEngineSetup : Component
         engine.Notify = (name, body) =>
         {
             Send(name, body);
-            if (name == Runtime.AdvNotifications.ScenarioStart) UiManager.Open();
+            if (name == Runtime.AdvNotifications.ScenarioStart) OnScenarioStart();
         };
         engine.OnScenarioEnd += OnScenarioEnd;
         engine.SaveManager = SaveManager;
@@ -242,7 +244,15 @@ public sealed class AdvEngineSetup : Component
         SaveTitle.ClearTitle();
         SaveTitle.Title = saved.Title;
         Backlog.Restore(saved.Backlog);
-        if (Engine.RestoreState(state)) return true;
+        restoring = true;
+        try
+        {
+            if (Engine.RestoreState(state)) return true;
+        }
+        finally
+        {
+            restoring = false;
+        }
         SaveTitle.ClearTitle();
         SaveTitle.Title = string.Concat(title);
         Backlog.Restore(backlog);
@@ -253,6 +263,17 @@ public sealed class AdvEngineSetup : Component
     private void OnEndText(Runtime.AdvPage page)
     {
         if (SaveManager.SaveMode == SaveMode.SavePoint && page.IsSavePoint) SaveManager.CaptureScreen();
+    }
+
+    private void OnScenarioStart()
+    {
+        // A new play starts from nothing; a loaded game has just put back the record's.
+        if (!restoring)
+        {
+            Backlog.Clear();
+            SaveTitle.ClearTitle();
+        }
+        UiManager.Open();
     }
 
     private void OnScenarioEnd()

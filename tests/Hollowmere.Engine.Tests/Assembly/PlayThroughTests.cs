@@ -55,6 +55,22 @@ public class PlayThroughTests
         Assert.True(rig.Engine.StartGame());
     }
 
+    [Fact]
+    public void A_new_game_after_the_end_starts_with_an_empty_backlog_and_save_title()
+    {
+        using var folders = new StoryFolders();
+        using var rig = new EngineRig(folders).Boot();
+        rig.Engine.StartGame();
+        rig.PlayOn(choice: 2);
+
+        Assert.True(rig.Engine.StartGame());
+        rig.PlayUntilShown(Opening[1].Text);
+
+        Assert.True(rig.Setup.UiManager.IsOpen);
+        Assert.Equal([Opening[0].Text, Opening[1].Text], rig.Setup.Backlog.Entries.Select(e => e.Text));
+        Assert.Equal(["Mist rose over the lake.\n", "A bell rang somewhere far off.\n", "Did you hear it too?\n"], rig.Setup.SaveTitle.Lines);
+    }
+
     [Theory]
     [MemberData(nameof(Runs))]
     public void The_story_plays_from_boot_to_its_end_in_the_message_window(int choice, Advance[] ways, (string Text, string Name)[] expected)
