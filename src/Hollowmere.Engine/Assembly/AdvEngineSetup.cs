@@ -218,7 +218,7 @@ public sealed class AdvEngineSetup : Component
             && Engine.Page.TextRows.Count > 0)
         {
             // The page on show comes back on loading and adds itself to both again.
-            title = title.SkipLast(shown.Text.Split('\n').Count(line => line.Length > 0));
+            title = title.SkipLast(AdvSaveTitle.LineCount(shown.Text));
             backlog = backlog.SkipLast(1);
         }
         return new AdvSavedGame(Engine.CaptureState(), string.Concat(title), backlog.ToList()).ToBytes();

@@ -59,6 +59,7 @@ public class SaveLoadTests
         { Go, false },                                 // the second row of that page
         { "Will you ride in my boat?", true },         // the save-point page before the choice
         { "You trusted me.", false },                  // the second chapter, after the choice: other background and music
+        { "There is oil enough\nfor the lamps.", true }, // one row of two lines
     };
 
     [Theory]
