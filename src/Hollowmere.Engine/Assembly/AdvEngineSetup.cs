@@ -21,7 +21,7 @@ namespace Hollowmere.Engine.Assembly;
 /// auto from the engine's flags (its advancing input is the engine's <see cref="AdvEngine.CancelSkipAndAuto"/>) and
 /// the text speeds from the engine's configuration, marks pages in the engine's read history, and fills the
 /// backlog (voices replay in the current voice language) and the save title, both emptied when a new play starts
-/// (a new game, scene-gallery play) and put back from the record when a game is loaded. In the frame the boot data has
+/// (a new game, scene-gallery play; the save snapshot too) and put back from the record when a game is loaded. In the frame the boot data has
 /// loaded, the system save data of the user data folder is read: its configuration drives the sound volumes and
 /// text speeds, its read history and gallery are the engine's. It is written when a scenario ends, when this
 /// object goes, and whenever a command asks the engine (<see cref="WriteSystemSaveData"/>). The save manager
@@ -272,6 +272,7 @@ public sealed class AdvEngineSetup : Component
         {
             Backlog.Clear();
             SaveTitle.ClearTitle();
+            SaveManager.ClearSnapshot();
         }
         UiManager.Open();
     }

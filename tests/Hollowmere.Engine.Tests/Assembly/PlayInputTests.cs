@@ -65,6 +65,27 @@ public class PlayInputTests
     }
 
     [Theory]
+    [InlineData(AdvSaveLoadKeys.SaveKey, false)]
+    [InlineData(AdvSaveLoadKeys.LoadKey, true)]
+    public void The_save_load_screen_closes_on_Escape_or_a_right_click_and_the_page_waits_on(Key key, bool rightClick)
+    {
+        using var folders = new StoryFolders();
+        using var rig = AtSecondPage(folders);
+
+        rig.OpenScreen(key);
+        Assert.Equal(key == AdvSaveLoadKeys.SaveKey, rig.Setup.SaveLoad.IsSave);
+        Assert.True(rig.Setup.MessageWindow.IsHidden);
+        if (rightClick) rig.Host.Click(rig.WindowCenter, MouseButton.Right);
+        else rig.Host.PressKey(Key.Escape);
+
+        Assert.False(rig.Setup.SaveLoad.IsOpen);
+        Assert.False(rig.Setup.MessageWindow.IsHidden, "the input that closed the screen does not hide the window");
+        Assert.Equal(AdvUiStatus.Default, rig.Setup.UiManager.Status);
+        Assert.Equal(Second, rig.Text);
+        Assert.True(rig.AdvancesPast(Second));
+    }
+
+    [Theory]
     [InlineData("the game says so")]
     [InlineData("a screen text plays")]
     [InlineData("the title animation plays")]

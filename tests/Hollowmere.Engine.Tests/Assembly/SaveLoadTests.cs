@@ -90,6 +90,26 @@ public class SaveLoadTests
         Assert.Empty(rig.Errors);
     }
 
+    [Fact]
+    public void A_new_game_saves_nothing_of_the_game_before_until_its_first_line_is_shown()
+    {
+        using var folders = new StoryFolders();
+        using var rig = new EngineRig(folders).Boot();
+        var slot = rig.Setup.SaveManager.Store.Slots[0];
+        rig.Engine.StartGame();
+        rig.PlayOn(choice: 1);
+
+        rig.Engine.StartGame();
+        Assert.False(rig.Setup.SaveManager.WriteSaveData(slot), "nothing of this game to save yet");
+        rig.PlayUntilShown("Mist rose over the lake.\nA bell rang somewhere far off.");
+        Assert.True(rig.Setup.SaveManager.WriteSaveData(slot));
+        rig.CompleteWrites();
+
+        Assert.True(rig.Setup.LoadGame(slot).IsLoaded);
+        Assert.True(rig.Host.RunUntil(() => rig.Setup.Presenter.IsWaitingForInput));
+        Assert.Equal("Mist rose over the lake.\nA bell rang somewhere far off.", rig.Text);
+    }
+
     [Theory]
     [InlineData(SaveMode.Default, 200)]   // the picture of the moment the player saves
     [InlineData(SaveMode.SavePoint, 100)] // the picture of the last save-point page, taken when its text was shown
