@@ -69,9 +69,10 @@ internal sealed class EngineRig : IDisposable
     /// <summary>The name on the plate each time <see cref="PlayOn"/> noted something ("" at a choice).</summary>
     public List<string> Names { get; } = new();
 
-    /// <summary>What the message window shows: its whole page text and the name on its plate ("" when the plate is hidden).</summary>
+    /// <summary>The message window's whole page text.</summary>
     public string Text => Setup.MessageWindow.MessageText!.Text!.Content;
 
+    /// <summary>The name on the window's plate; "" when the plate is hidden.</summary>
     public string Name => Setup.MessageWindow.NamePlate!.ActiveSelf ? Setup.MessageWindow.NameText!.Content : "";
 
     public IEnumerable<string> Errors => World.Log.Captured.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
