@@ -20,12 +20,16 @@ namespace Hollowmere.Engine.Assembly;
 /// Wiring: the message window shows the engine's pages through <see cref="AdvMessagePresenter"/>, reads skip and
 /// auto from the engine's flags (its advancing input is the engine's <see cref="AdvEngine.CancelSkipAndAuto"/>) and
 /// the text speeds from the engine's configuration, marks pages in the engine's read history, and fills the
-/// backlog (voices replay in the current voice language) and the save title. In the frame the boot data has
+/// backlog (voices replay in the current voice language) and the save title, both emptied when a new play starts
+/// (a new game, scene-gallery play; the save snapshot too) and put back from the record when a game is loaded. In the frame the boot data has
 /// loaded, the system save data of the user data folder is read: its configuration drives the sound volumes and
 /// text speeds, its read history and gallery are the engine's. It is written when a scenario ends, when this
 /// object goes, and whenever a command asks the engine (<see cref="WriteSystemSaveData"/>). The save manager
-/// takes the engine's state, chapter name and the window's save title; its snapshot is refreshed each time a
-/// page's text is all shown, and it is the engine's <see cref="AdvEngine.SaveManager"/>, so automatic saves work.
+/// takes the engine's chapter name, the window's save title and, as the game state, the engine's state with the
+/// title and the backlog (<see cref="AdvSavedGame"/>); its snapshot is refreshed each time a text row is shown, so a
+/// save resumes at the row on screen, and it is the engine's <see cref="AdvEngine.SaveManager"/>, so automatic saves
+/// work. In save-point mode the picture for saving is taken when a save-point page has shown its text. Saved games
+/// are loaded with <see cref="LoadGame"/>.
 /// Play input (the window's advance, the UI manager's hide and backlog, the backlog's right click) rests while
 /// <see cref="IsInputSuspended"/>. Every notification goes to <see cref="AdvEngineOptions.Notify"/>.
 /// </para>
@@ -42,6 +46,7 @@ public sealed class AdvEngineSetup : Component
     public const string ObjectName = "AdvEngine";
 
     private AdvEngineOptions options = new();
+    private bool restoring;
 
     public AdvEngine Engine { get; private set; } = null!;
     public AdvSoundManager Sound { get; private set; } = null!;
@@ -109,6 +114,19 @@ public sealed class AdvEngineSetup : Component
         return setup;
     }
 
+    /// <summary>
+    /// Loads the slot's saved game and plays on from there: the save title and the backlog become the record's.
+    /// When it cannot be loaded (logged with the file and the reason) the game stays as it was, its title and backlog too.
+    /// </summary>
+    public LoadResult LoadGame(SaveSlot slot)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        var result = SaveManager.Load(slot, bytes => RestoreSavedGame(bytes, slot.FilePath));
+        if (result.IsLoaded) Engine.CurChapterName = slot.ChapterName;
+        else if (result.Status == LoadStatus.Refused) World.Log.Error($"save record {slot.FilePath} cannot be loaded: {result.Error?.Reason}");
+        return result;
+    }
+
     /// <summary>Writes the system save data now; false when it is not read yet, is switched off, or the write failed (logged).</summary>
     public bool WriteSystemSaveData() => Engine.WriteSystemSaveData();
 
@@ -131,11 +149,12 @@ public sealed class AdvEngineSetup : Component
         engine.Notify = (name, body) =>
         {
             Send(name, body);
-            if (name == Runtime.AdvNotifications.ScenarioStart) UiManager.Open();
+            if (name == Runtime.AdvNotifications.ScenarioStart) OnScenarioStart();
         };
         engine.OnScenarioEnd += OnScenarioEnd;
         engine.SaveManager = SaveManager;
-        engine.Page.OnEndText += _ => SaveManager.UpdateSnapshot();
+        engine.Page.OnRowShown += _ => SaveManager.UpdateSnapshot();
+        engine.Page.OnEndText += OnEndText;
         ViewHooks.For(World).Notify = name => Send(name);
 
         var window = MessageWindow;
@@ -165,7 +184,7 @@ public sealed class AdvEngineSetup : Component
         ui.IsInputSuspended = () => IsInputSuspended;
 
         var save = SaveManager;
-        save.CaptureGameState = engine.CaptureState;
+        save.CaptureGameState = CaptureSavedGame;
         save.ChapterName = () => engine.CurChapterName;
         save.SaveTitle = () => window.SaveTitle.Title;
         SaveLoad.IsReady = () => !engine.IsLoading;
@@ -188,6 +207,74 @@ public sealed class AdvEngineSetup : Component
         Engine.SystemSaveData = data;
         MessageWindow.Control.Config = Engine.Config;
         MessageWindow.ReadHistory = Engine.ReadPages;
+    }
+
+    /// <summary>The saved game of this moment (see <see cref="AdvSavedGame"/>).</summary>
+    private byte[] CaptureSavedGame()
+    {
+        IEnumerable<string> title = SaveTitle.Lines;
+        IEnumerable<AdvBacklogEntry> backlog = Backlog.Entries;
+        if (Presenter.Page is { } shown && MessageWindow.CurrentPage == shown && shown.PageId == Engine.Page.PageId
+            && Engine.Page.TextRows.Count > 0)
+        {
+            // The page on show comes back on loading and adds itself to both again.
+            title = title.SkipLast(AdvSaveTitle.LineCount(shown.Text));
+            backlog = backlog.SkipLast(1);
+        }
+        return new AdvSavedGame(Engine.CaptureState(), string.Concat(title), backlog.ToList()).ToBytes();
+    }
+
+    /// <summary>Opens a saved game; a refused one leaves the game, its title and its backlog as they were.</summary>
+    private bool RestoreSavedGame(byte[] bytes, string filePath)
+    {
+        AdvSavedGame saved;
+        Runtime.AdvGameState state;
+        try
+        {
+            saved = AdvSavedGame.FromBytes(bytes);
+            state = Runtime.AdvGameState.FromBytes(saved.EngineState);
+        }
+        catch (SaveDataException e)
+        {
+            World.Log.Error($"saved game in {filePath} refused: {e.Reason}");
+            return false;
+        }
+        var title = SaveTitle.Lines.ToList();
+        var backlog = Backlog.Entries.ToList();
+        SaveTitle.ClearTitle();
+        SaveTitle.Title = saved.Title;
+        Backlog.Restore(saved.Backlog);
+        restoring = true;
+        try
+        {
+            if (Engine.RestoreState(state)) return true;
+        }
+        finally
+        {
+            restoring = false;
+        }
+        SaveTitle.ClearTitle();
+        SaveTitle.Title = string.Concat(title);
+        Backlog.Restore(backlog);
+        return false;
+    }
+
+    /// <summary>In save-point mode the picture for saving is taken when a save-point page has shown its text.</summary>
+    private void OnEndText(Runtime.AdvPage page)
+    {
+        if (SaveManager.SaveMode == SaveMode.SavePoint && page.IsSavePoint) SaveManager.CaptureScreen();
+    }
+
+    private void OnScenarioStart()
+    {
+        // A new play starts from nothing; a loaded game has just put back the record's.
+        if (!restoring)
+        {
+            Backlog.Clear();
+            SaveTitle.ClearTitle();
+            SaveManager.ClearSnapshot();
+        }
+        UiManager.Open();
     }
 
     private void OnScenarioEnd()

@@ -89,30 +89,7 @@ public sealed class AdvSaveLoadKeys : Component
             SaveManager.WriteSaveData(slot);
             return;
         }
-        if (slot.Record is { } record) Load(slot, record);
-    }
-
-    /// <summary>Loads the slot; when it cannot be loaded (logged) the game stays as it was, its title and backlog too.</summary>
-    private void Load(SaveSlot slot, SaveRecord record)
-    {
-        var title = Setup.SaveTitle;
-        var lines = title.Lines.ToList();
-        var entries = Setup.Backlog.Entries.ToList();
-        // The saved page is shown again on loading and gives its newest line back to the title.
-        title.ClearTitle();
-        title.InitTitle(record.Title);
-        Setup.Backlog.Clear();
-        var result = SaveManager.Load(slot, Engine.RestoreState);
-        if (!result.IsLoaded)
-        {
-            title.ClearTitle();
-            foreach (var line in lines) title.Title = line;
-            Setup.Backlog.Restore(entries);
-            if (result.Status == LoadStatus.Refused) World.Log.Error($"save record {slot.FilePath} cannot be loaded: {result.Error?.Reason}");
-            return;
-        }
-        Engine.CurChapterName = record.ChapterName;
-        SaveLoad.Close();
+        if (slot.HasSavedGame && Setup.LoadGame(slot).IsLoaded) SaveLoad.Close();
     }
 
     private void OnScreenClosed()

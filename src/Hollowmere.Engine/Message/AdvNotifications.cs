@@ -6,7 +6,7 @@ namespace Hollowmere.Engine.Message;
 /// </summary>
 public static class AdvNotifications
 {
-    /// <summary>Skip or auto-advance was changed by the engine itself (its toggles, or advancing input that cleared them).</summary>
+    /// <summary>Skip or auto-advance was changed by the engine itself (its toggles, advancing input that cleared them, a choice that stopped skipping).</summary>
     public const string ResetControlState = "MessageWindow_ResetControlState";
 
     /// <summary>The engine UI manager came back to its default status (also when it is opened).</summary>

@@ -40,6 +40,10 @@ public sealed class AdvSaveTitle
         }
     }
 
+    /// <summary>How many lines writing <paramref name="text"/> to <see cref="Title"/> adds (before the five-line limit).</summary>
+    public static int LineCount(string? text) =>
+        string.IsNullOrEmpty(text) ? 0 : text.Split(LineBreaks, StringSplitOptions.None).Count(line => line.Length > 0);
+
     /// <summary>The lines kept, oldest first, each with its line break.</summary>
     public IReadOnlyList<string> Lines => saveTitleQueue;
 

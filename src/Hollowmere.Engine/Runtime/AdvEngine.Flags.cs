@@ -95,6 +95,14 @@ public sealed partial class AdvEngine
         SendNotification(AdvNotifications.ResetControlState);
     }
 
+    /// <summary>Ends skipping (the story reached a choice, for instance); the game is told when skip was on.</summary>
+    public void StopSkip()
+    {
+        if (!IsSkip) return;
+        IsSkip = false;
+        SendNotification(AdvNotifications.ResetControlState);
+    }
+
     /// <summary>The player's input advanced the text: skip and auto both go off, and the game is told when either was on.</summary>
     public void CancelSkipAndAuto()
     {

@@ -12,6 +12,6 @@ public static class AdvNotifications
     /// <summary>After a tapped choice was handed to the engine and the choice view closed.</summary>
     public const string SelectionClicked = "Selection_Clicked";
 
-    /// <summary>After skip or auto was flipped by the engine's toggles, or cleared by the player's advancing input.</summary>
+    /// <summary>After skip or auto was flipped by the engine's toggles, cleared by the player's advancing input, or skip stopped at a choice.</summary>
     public const string ResetControlState = "MessageWindow_ResetControlState";
 }

@@ -42,6 +42,12 @@ public sealed class AdvPage
     /// <summary>Raised once the page's text is all shown (its last row revealed), with the page.</summary>
     public event Action<AdvPage>? OnEndText;
 
+    /// <summary>
+    /// Raised each time a text row has been handed to the presenter, with the page: the play state is then the one
+    /// a saved game resumes at to show that row again.
+    /// </summary>
+    public event Action<AdvPage>? OnRowShown;
+
     public static string IdOf(ScenarioPageData page) => $"{page.Label.Name}:{page.Index}";
 
     /// <summary>Positions of the shown rows in the page's command list, for a saved game.</summary>
@@ -68,6 +74,7 @@ public sealed class AdvPage
         var presenter = engine.PagePresenter;
         if (presenter != null) presenter.ShowPage(Content);
         else engine.NoteMissingPresenter();
+        OnRowShown?.Invoke(this);
     }
 
     /// <summary>The text row's wait: raises the end of text once the page's last row is shown, and holds until the presenter is done.</summary>

@@ -32,7 +32,7 @@ public sealed class AdvSelectionManager
             engine.Log.Error(end.ToErrorString("SelectionEnd has no choices to show; the story goes on"));
             return;
         }
-        if (engine.IsSkip && engine.Config.IsStopSkipInSelection) engine.IsSkip = false;
+        if (engine.Config.IsStopSkipInSelection) engine.StopSkip();
         Selected = null;
         IsShowing = true;
         engine.SelectionView?.Open(choices);

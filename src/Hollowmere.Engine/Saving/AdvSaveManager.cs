@@ -104,6 +104,9 @@ public sealed class AdvSaveManager : Component, IAdvSaveManager
         return true;
     }
 
+    /// <summary>Forgets the snapshot (a new play has started), so no save is written from the play before.</summary>
+    public void ClearSnapshot() => Snapshot = SaveSnapshot.Empty;
+
     /// <summary>Copies the current chapter name and title into the snapshot, so the next record written from it carries them.</summary>
     public void SaveCustomData() => Snapshot = Snapshot with { ChapterName = CurrentChapterName(), Title = CurrentTitle() };
 
