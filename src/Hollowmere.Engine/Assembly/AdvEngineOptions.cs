@@ -32,6 +32,13 @@ public sealed class AdvEngineOptions
     /// </summary>
     public Action<SystemSaveData>? OnSystemSaveDataCreated { get; set; }
 
+    /// <summary>
+    /// A saved game the player picked on the load screen could not be loaded (already logged with its file and
+    /// reason): tell the player. The error's text key names the message; the error is null when the record was
+    /// read but its game state does not fit the story.
+    /// </summary>
+    public Action<SaveSlot, SaveDataException?>? OnLoadFailed { get; set; }
+
     /// <summary>Off: the system save data is neither read nor written (defaults every run).</summary>
     public bool UseSystemSaveData { get; set; } = true;
 

@@ -89,7 +89,16 @@ public sealed class AdvSaveLoadKeys : Component
             SaveManager.WriteSaveData(slot);
             return;
         }
-        if (slot.HasSavedGame && Setup.LoadGame(slot).IsLoaded) SaveLoad.Close();
+        // A file found damaged when the list was read shows as empty; picking it says why it cannot be loaded.
+        if (slot.ReadError is { } error)
+        {
+            Setup.Options.OnLoadFailed?.Invoke(slot, error);
+            return;
+        }
+        if (!slot.HasSavedGame) return;
+        var result = Setup.LoadGame(slot);
+        if (result.IsLoaded) SaveLoad.Close();
+        else Setup.Options.OnLoadFailed?.Invoke(slot, result.Error);
     }
 
     private void OnScreenClosed()

@@ -34,13 +34,17 @@ public static class MainSceneBuilder
         BuildFrameShower(world);
     }
 
-    /// <summary>The engine's notifications go to the event center; its backlog view is a mediator while open.</summary>
+    /// <summary>
+    /// The engine's notifications go to the event center; its backlog view is a mediator while open; a saved game
+    /// that cannot be loaded is explained in a message box.
+    /// </summary>
     private static AdvEngineOptions EngineOptions() => new()
     {
         Notify = (name, body) => EventCenter.Ins.SendNotification(name, body),
         OnBacklogActivated = view => EventCenter.Ins.RegisterMediator(new BacklogMediator(view)),
         OnBacklogDeactivated = _ => EventCenter.Ins.RemoveMediator(Hollowmere.Engine.Message.AdvUiBacklog.MediatorName),
         ExtraInputSuspended = () => Tamsel.UI.MessageBox.isShowing,
+        OnLoadFailed = (slot, error) => LoadFailedMessage.Show(slot, error),
     };
 
     private static GameUiTitle BuildTitle(World world)

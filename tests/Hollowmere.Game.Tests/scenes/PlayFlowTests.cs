@@ -79,6 +79,34 @@ public class PlayFlowTests
         }
     }
 
+    [Theory]
+    [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, "This save file is damaged and cannot be read.")]
+    [InlineData(new byte[] { (byte)'S', (byte)'a', (byte)'v', (byte)'e', 99, 0, 0, 0 }, "This save was made by a version of the game this one cannot read (99).")]
+    public void A_damaged_save_picked_on_the_load_screen_is_explained_and_its_file_kept(byte[] bytes, string message)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("hollowmere-damaged-").FullName;
+        try
+        {
+            var file = Path.Combine(dataDir, SaveSlotStore.SlotFileName(1));
+            File.WriteAllBytes(file, bytes);
+            using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot, dataDir);
+            scene.Host.Click("Load");
+            Assert.True(scene.Host.RunUntil(() => scene.Engine.SaveLoad.IsOpen));
+            scene.Host.Click(SlotItem(scene, 1).GameObject);
+            scene.Host.Frame();
+
+            Assert.True(Tamsel.UI.MessageBox.isShowing);
+            Assert.Equal(message, scene.Host.World.FindActive("text_title")!.GetComponent<Toolkit.UI.Text>()!.Content);
+            Assert.False(scene.Engine.Engine.IsPlaying);
+            Assert.Contains(Directory.GetFiles(dataDir), f => File.ReadAllBytes(f).SequenceEqual(bytes));
+            Assert.Contains(scene.Host.World.Log.Captured, l => l.Level == LogLevel.Error && l.Message.Contains(file));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
     [Fact]
     public void Leaving_the_load_screen_without_loading_brings_the_title_back()
     {
