@@ -1,5 +1,6 @@
 using Hollowmere.Engine.Boot;
 using Hollowmere.Engine.Graphics;
+using Hollowmere.Engine.Loading;
 using Hollowmere.Engine.Message;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Saving;
@@ -13,7 +14,8 @@ namespace Hollowmere.Engine.Assembly;
 
 /// <summary>
 /// The playing engine, built and wired in one call (<see cref="Build"/>): the object "AdvEngine" (filling the
-/// screen) with the engine, its sound, graphic and save managers, the engine UI manager and this component, and
+/// screen) with the engine, its sound, graphic and save managers, the asset loader, the engine UI manager and this
+/// component, and
 /// below it the message window ("MessageWindow"), the backlog view ("Backlog"), the save/load screen ("SaveLoad"),
 /// the loading view ("Loading") and the choice view ("Selection").
 /// <para>
@@ -54,6 +56,9 @@ public sealed class AdvEngineSetup : Component
     public AdvSaveManager SaveManager { get; private set; } = null!;
     public AdvUiManager UiManager { get; private set; } = null!;
     public AdvInputUtility Input { get; private set; } = null!;
+
+    /// <summary>Content files loaded for owners and shared (the game's screens load their pictures through it).</summary>
+    public AdvAssetLoader Assets { get; private set; } = null!;
     public AdvMessageWindow MessageWindow { get; private set; } = null!;
     public AdvMessagePresenter Presenter { get; private set; } = null!;
 
@@ -100,6 +105,7 @@ public sealed class AdvEngineSetup : Component
             s.SaveManager = root.AddComponent<AdvSaveManager>();
             s.UiManager = root.AddComponent<AdvUiManager>();
             s.Input = new AdvInputUtility(world.Input);
+            s.Assets = root.AddComponent<AdvAssetLoader>();
             s.MessageWindow = AdvMessageWindowView.Build(world, root);
             s.BacklogView = AdvUiBacklogView.Build(world, root);
             s.SaveManager.SlotCount = s.options.SlotCount;

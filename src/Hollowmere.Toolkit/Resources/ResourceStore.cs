@@ -68,6 +68,9 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>Forgets the decoded picture of <paramref name="path"/>; the next load decodes it again. False when none was kept.</summary>
+    public bool UnloadTexture(string path) => textures.Remove(path);
+
     /// <summary>
     /// The full path of a content file, trying the path as given and then with each extension; null when there is
     /// no such file or the path is refused.
