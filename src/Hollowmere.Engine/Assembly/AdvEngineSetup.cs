@@ -15,17 +15,16 @@ namespace Hollowmere.Engine.Assembly;
 /// <summary>
 /// The playing engine, built and wired in one call (<see cref="Build"/>): the object "AdvEngine" (filling the
 /// screen) with the engine, its sound, graphic and save managers, the asset loader, the engine UI manager and this
-/// component, and
-/// below it the message window ("MessageWindow"), the backlog view ("Backlog"), the save/load screen ("SaveLoad"),
-/// the loading view ("Loading") and the choice view ("Selection").
+/// component, and below it the message window ("MessageWindow"), the backlog view ("Backlog"), the save/load screen
+/// ("SaveLoad"), the loading view ("Loading") and the choice view ("Selection").
 /// <para>
 /// Wiring: the message window shows the engine's pages through <see cref="AdvMessagePresenter"/>, reads skip and
 /// auto from the engine's flags (its advancing input is the engine's <see cref="AdvEngine.CancelSkipAndAuto"/>) and
 /// the text speeds from the engine's configuration, marks pages in the engine's read history, and fills the
 /// backlog (voices replay in the current voice language) and the save title, both emptied when a new play starts
-/// (a new game, scene-gallery play; the save snapshot too) and put back from the record when a game is loaded. In the frame the boot data has
-/// loaded, the system save data of the user data folder is read: its configuration drives the sound volumes and
-/// text speeds, its read history and gallery are the engine's. It is written when a scenario ends, when this
+/// (a new game, scene-gallery play; the save snapshot too) and put back from the record when a game is loaded. In
+/// the frame the boot data has loaded, the system save data of the user data folder is read: its configuration
+/// drives the sound volumes and text speeds, its read history and gallery are the engine's. It is written when a scenario ends, when this
 /// object goes, and whenever a command asks the engine (<see cref="WriteSystemSaveData"/>). The save manager
 /// takes the engine's chapter name, the window's save title and, as the game state, the engine's state with the
 /// title and the backlog (<see cref="AdvSavedGame"/>); its snapshot is refreshed each time a text row is shown, so a
