@@ -23,6 +23,23 @@ public class PlayFlowTests
     }
 
     [Fact]
+    public void The_open_backlog_is_a_mediator_that_goes_back_on_the_close_history_notification()
+    {
+        using var scene = new MainScene(AtStart, StoryContent.ContentRoot);
+        Advance(scene, pages: 2);
+        scene.Host.Scroll(1);
+        scene.Host.Frame();
+        Assert.True(scene.Engine.BacklogView.IsOpen);
+        Assert.NotNull(EventCenter.Ins.view.RetrieveMediator(Engine.Message.AdvUiBacklog.MediatorName));
+
+        EventCenter.Ins.SendNotification(Engine.Message.AdvNotifications.CloseHistory);
+        scene.Host.Frame();
+
+        Assert.False(scene.Engine.BacklogView.IsOpen);
+        Assert.Null(EventCenter.Ins.view.RetrieveMediator(Engine.Message.AdvUiBacklog.MediatorName));
+    }
+
+    [Fact]
     public void Start_plays_the_story_to_its_end_and_the_title_comes_back()
     {
         using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot);
