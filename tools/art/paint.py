@@ -231,11 +231,14 @@ class Canvas:
                 t = (cov if cov < 1.0 else 1.0) * alpha
                 c = shade(x, y) if shade else colour
                 i = base + x
+                if a is not None:
+                    # Straight alpha: paint over what is there, weighting the old colour by its own alpha.
+                    old = a[i] * (1.0 - t)
+                    a[i] = t + old
+                    t = t / a[i]
                 r[i] += (c[0] - r[i]) * t
                 g[i] += (c[1] - g[i]) * t
                 b[i] += (c[2] - b[i]) * t
-                if a is not None:
-                    a[i] += (1.0 - a[i]) * t
 
     def gradient_poly(self, points, top, bottom, alpha=1.0):
         """A polygon filled with a vertical gradient from its top to its bottom."""
@@ -381,3 +384,50 @@ def vignette(canvas, strength=0.35, colour=(10, 10, 24)):
         d = ((x - cx) / cx) ** 2 * 0.7 + ((y - cy) / cy) ** 2 * 0.5
         return colour, strength * smoothstep(0.35, 1.2, d)
     canvas.blend_each(shade)
+
+
+def halo(canvas, cx, cy, radius, colour, strength=1.0):
+    """Light added over a picture with alpha: on the figure it brightens, beyond it it shows as a soft glow."""
+    reach = radius * 2.4
+    x0, x1 = max(0, int(cx - reach)), min(canvas.w - 1, int(cx + reach))
+    y0, y1 = max(0, int(cy - reach)), min(canvas.h - 1, int(cy + reach))
+    w, r, g, b, a = canvas.w, canvas.r, canvas.g, canvas.b, canvas.a
+    for y in range(y0, y1 + 1):
+        base = y * w
+        for x in range(x0, x1 + 1):
+            t = strength * math.exp(-(((x - cx) ** 2 + (y - cy) ** 2) / (radius * radius)))
+            if t < 0.003:
+                continue
+            i = base + x
+            old = a[i]
+            new = old + (1.0 - old) * min(1.0, t)
+            # Added light in premultiplied terms, turned back into straight colour.
+            r[i] = min(255.0, (r[i] * old + colour[0] * t) / new)
+            g[i] = min(255.0, (g[i] * old + colour[1] * t) / new)
+            b[i] = min(255.0, (b[i] * old + colour[2] * t) / new)
+            a[i] = new
+
+
+def rim_light(canvas, dx, dy, colour, strength, y_range=None, steps=3):
+    """Lights the edges of a figure that face (dx, dy), fading inwards over that distance."""
+    w, h, r, g, b, a = canvas.w, canvas.h, canvas.r, canvas.g, canvas.b, canvas.a
+    y0, y1 = y_range or (0, h - 1)
+    src = a[:]
+    offsets = [(round(dx * k / steps), round(dy * k / steps)) for k in range(1, steps + 1)]
+    for y in range(max(0, y0), min(h - 1, y1) + 1):
+        base = y * w
+        rows = [min(h - 1, max(0, y + oy)) * w for _, oy in offsets]
+        for x in range(w):
+            i = base + x
+            if src[i] <= 0.0:
+                continue
+            outside = 0.0
+            for (ox, _), row in zip(offsets, rows):
+                sx = x + ox
+                outside += 1.0 - (src[row + sx] if 0 <= sx < w else 0.0)
+            edge = src[i] * outside / steps * strength
+            if edge <= 0.0:
+                continue
+            r[i] += (colour[0] - r[i]) * edge
+            g[i] += (colour[1] - g[i]) * edge
+            b[i] += (colour[2] - b[i]) * edge
