@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Action>
     ["title-frame"] = TitleFrameBench.Run,
     ["sheets"] = SheetBench.Run,
     ["message"] = MessageBench.Run,
+    ["save"] = SaveBench.Run,
     ["png"] = () => Hollowmere.Toolkit.Imaging.PngBenchmark.Run(Console.Out),
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

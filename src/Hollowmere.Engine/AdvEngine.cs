@@ -1,22 +1,37 @@
 using Hollowmere.Engine.Commands;
 using Hollowmere.Engine.Content;
 using Hollowmere.Engine.Expressions;
+using Hollowmere.Engine.Graphics;
 using Hollowmere.Engine.Loading;
 using Hollowmere.Engine.Localization;
+using Hollowmere.Engine.Runtime;
+using Hollowmere.Engine.Selection;
 using Hollowmere.Engine.Settings;
 using Hollowmere.Engine.Sheets;
+using Hollowmere.Engine.Sound;
 using Hollowmere.Toolkit.Core;
 
 namespace Hollowmere.Engine;
 
 /// <summary>
-/// The scenario engine's object. On its first frame it boots: the custom command managers below it add their
-/// creation callbacks, then the setting data and every chapter load, one piece per frame, from the world's
-/// content folder. Commands receive the engine in their perform and wait steps.
+/// The scenario engine's object, meant to fill the screen. On its first frame it boots: the custom command
+/// managers below it add their creation callbacks, then the setting data and every chapter load, one piece per
+/// frame, from the world's content folder, and the graphic layers are built from the layer table. Then it plays
+/// the scenario (see <see cref="AdvScenarioPlayer"/>) a frame at a time. Commands receive the engine in their
+/// perform and wait steps. The sound manager and the graphic manager sit on the same object (added when the scene
+/// did not put them there); the choice view is a child.
 /// </summary>
-public sealed class AdvEngine : Component
+public sealed partial class AdvEngine : Component
 {
     private ContentRoot? content;
+    private ScenarioLoader? loader;
+
+    public AdvEngine()
+    {
+        Player = new AdvScenarioPlayer(this);
+        Page = new AdvPage(this);
+        Selection = new AdvSelectionManager(this);
+    }
 
     public AdvCommandParser Parser { get; } = new();
     public AdvCustomCommandManagers CustomCommandManagers { get; } = new();
@@ -34,6 +49,23 @@ public sealed class AdvEngine : Component
     /// <summary>The scenario parameters, at their defaults after each boot.</summary>
     public AdvParamManager Parameters { get; private set; } = new([]);
 
+    public AdvSoundManager Sound { get; private set; } = null!;
+
+    public AdvGraphicManager Graphic { get; private set; } = null!;
+
+    /// <summary>The scenario voice registry below the engine, when the scene has one.</summary>
+    public AdvScenarioSound? ScenarioSound => GameObject.GetComponentInChildren<AdvScenarioSound>(includeInactive: true);
+
+    public AdvScenarioPlayer Player { get; }
+
+    /// <summary>The current message page, with its end-of-text event.</summary>
+    public AdvPage Page { get; }
+
+    public AdvSelectionManager Selection { get; }
+
+    /// <summary>The choice view below the engine.</summary>
+    public AdvSelectionView? SelectionView { get; private set; }
+
     public Log Log => World.Log;
 
     /// <summary>Still loading boot data: true from creation until the boot's loading has finished.</summary>
@@ -48,14 +80,18 @@ public sealed class AdvEngine : Component
     /// <summary>Raised for each newly added sheet while the boot data loads (see <see cref="ScenarioLoader.OnSheetAdded"/>).</summary>
     public event SheetAddedHandler? OnSheetAdded;
 
-    private ScenarioLoader? loader;
-
     private ContentRoot Content => content ??= new ContentRoot(World.Platform.ContentRoot);
 
     protected override void Awake()
     {
         Problems = new ContentProblems(World.Log);
         SettingData = new AdvSettingDataManager(Content, Problems);
+        Sound = GameObject.GetComponent<AdvSoundManager>() ?? GameObject.AddComponent<AdvSoundManager>();
+        Graphic = GameObject.GetComponent<AdvGraphicManager>() ?? GameObject.AddComponent<AdvGraphicManager>();
+        Graphic.SkipFadeScale = () => Page.IsSkipping ? 0f : 1f;
+        SelectionView = GameObject.GetComponentInChildren<AdvSelectionView>(includeInactive: true) ?? AdvSelectionView.Create(this);
+        Language.OnChangeLanguage += OnChangeLanguage;
+        Language.Notification += name => SendNotification(name);
     }
 
     protected override void Start()
@@ -65,16 +101,21 @@ public sealed class AdvEngine : Component
 
     protected override void Update()
     {
-        if (loader is not { IsLoading: true }) return;
-        if (!loader.Step()) OnBootLoaded();
+        if (loader is { IsLoading: true })
+        {
+            if (!loader.Step()) OnBootLoaded();
+            return;
+        }
+        Player.Update();
     }
 
     /// <summary>
     /// Boots (again): empties the parser's creation callback, runs the boot step of every custom command manager
-    /// below this object, and starts loading the boot data anew.
+    /// below this object, and starts loading the boot data anew. A scenario playing stops.
     /// </summary>
     public void BootInit()
     {
+        Player.Stop();
         CustomCommandManagers.Boot(GameObject, Parser);
         Problems = new ContentProblems(World.Log);
         loader = new ScenarioLoader(Content, Parser, Problems);
@@ -87,6 +128,25 @@ public sealed class AdvEngine : Component
     {
         Parameters = new AdvParamManager(SettingData.Params);
         Language.SetLanguageData(SettingData.Localization, SettingData.VoiceLanguages);
+        Graphic.BuildLayers(GraphicLayers.From(SettingData));
+        Sound.Config = Config;
+        customCommander ??= GameObject.GetComponentsInChildren<IAdvOverlayHost>(includeInactive: true).FirstOrDefault();
         Log.Info($"scenario loaded: {ScenarioData.Chapters.Count} chapters, {ScenarioData.Labels.Count} labels, {Problems.Errors.Count} problems");
+    }
+
+    /// <summary>Loads the pictures a page will show, so they are decoded before their turn.</summary>
+    internal void Preload(ScenarioPageData page)
+    {
+        foreach (var command in page.Commands)
+            foreach (var file in command.LoadFiles)
+                World.Resources.LoadTexture(file);
+    }
+
+    private void OnChangeLanguage(string language, GameLanguageType type)
+    {
+        if (type != GameLanguageType.Text) return;
+        Page.Refresh();
+        SelectionView?.RefreshTexts();
+        OnLanguageChanged?.Invoke(language);
     }
 }

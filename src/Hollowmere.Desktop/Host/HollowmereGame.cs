@@ -145,6 +145,8 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
 
     protected override void UnloadContent()
     {
+        // Every component gets its OnDestroy before the process ends: a save still being written finishes.
+        world?.Shutdown();
         renderer?.Dispose();
         present?.Dispose();
         canvas?.Dispose();

@@ -28,6 +28,16 @@ public abstract class AdvCommand
     /// <summary>Checks what needs the whole loaded scenario, once every sheet is in.</summary>
     public virtual void CheckAfterLoad(AdvScenarioData scenario, ContentProblems problems) { }
 
+    /// <summary>Content files (pictures) the command will show, so the engine can load them before their turn.</summary>
+    public IReadOnlyList<string> LoadFiles => (IReadOnlyList<string>?)loadFiles ?? [];
+
+    private List<string>? loadFiles;
+
+    protected void AddLoadFile(string? path)
+    {
+        if (!string.IsNullOrEmpty(path)) (loadFiles ??= new()).Add(path);
+    }
+
     /// <summary>"file:row: message" for this command's row.</summary>
     public string ToErrorString(string message) => RowData.ToErrorString(message);
 }

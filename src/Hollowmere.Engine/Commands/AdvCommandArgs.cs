@@ -23,6 +23,10 @@ public sealed class AdvCommandArgs
 
     public void Report(CommandColumn cell, string message) => Data.Problems.Report(Row, cell, message);
 
+    /// <summary>Reports a problem whose log line is the row's own error text ("file:row: message").</summary>
+    public void ReportRowError(CommandColumn cell, string message) =>
+        Data.Problems.Report(new LoadError(Row.FileName, Row.RowNumber, cell.ToString(), message), Row.ToErrorString(message));
+
     /// <summary>The cell, reported as missing when it is empty.</summary>
     public string Required(CommandColumn cell, string what)
     {
@@ -47,6 +51,24 @@ public sealed class AdvCommandArgs
             return fallback;
         }
         return f;
+    }
+
+    /// <summary>An optional number: null when the cell is empty or cannot be read (reported).</summary>
+    public float? OptionalFloat(CommandColumn cell)
+    {
+        if (Row[cell].Length == 0) return null;
+        var f = Float(cell, float.NaN);
+        return float.IsNaN(f) ? null : f;
+    }
+
+    /// <summary>"true" or "false" in any letter case; empty gives <paramref name="fallback"/>.</summary>
+    public bool Bool(CommandColumn cell, bool fallback)
+    {
+        var value = Row[cell];
+        if (value.Length == 0) return fallback;
+        if (bool.TryParse(value, out var b)) return b;
+        Report(cell, $"\"{value}\" is not true or false");
+        return fallback;
     }
 
     /// <summary>A condition over the parameters, parsed and type-checked (it must be Bool).</summary>

@@ -22,6 +22,8 @@ public sealed class SelectionCommand : AdvCommand
     /// <summary>The choice's text in <paramref name="language"/>, falling back to SC when that cell is empty.</summary>
     public string GetText(string language) => RowData.GetText(language);
 
+    public override void DoCommand(AdvEngine engine) => engine.Selection.Add(this);
+
     public override void CheckAfterLoad(AdvScenarioData scenario, ContentProblems problems)
     {
         if (JumpLabel.Length > 0 && !scenario.ContainsLabel(JumpLabel))
@@ -29,8 +31,16 @@ public sealed class SelectionCommand : AdvCommand
     }
 }
 
-/// <summary>"SelectionEnd": shows the choices gathered since the last one and waits until one is taken.</summary>
-public sealed class SelectionEndCommand(CommandRow row) : AdvCommand(row);
+/// <summary>"SelectionEnd": shows the choices gathered since the last one and waits until one is taken, then goes on at its label.</summary>
+public sealed class SelectionEndCommand(CommandRow row) : AdvCommand(row)
+{
+    public override void DoCommand(AdvEngine engine) => engine.Selection.Show(this);
+
+    public override bool Wait(AdvEngine engine) => engine.Selection.WaitChoice();
+}
 
 /// <summary>"EndScenario": the story ends here.</summary>
-public sealed class EndScenarioCommand(CommandRow row) : AdvCommand(row);
+public sealed class EndScenarioCommand(CommandRow row) : AdvCommand(row)
+{
+    public override void DoCommand(AdvEngine engine) => engine.EndScenario();
+}

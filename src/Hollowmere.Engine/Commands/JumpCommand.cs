@@ -12,6 +12,8 @@ public sealed class JumpCommand : AdvCommand
 
     public string Target { get; }
 
+    public override void DoCommand(AdvEngine engine) => engine.Player.JumpTo(Target, this);
+
     public override void CheckAfterLoad(AdvScenarioData scenario, ContentProblems problems)
     {
         if (Target.Length > 0 && !scenario.ContainsLabel(Target))

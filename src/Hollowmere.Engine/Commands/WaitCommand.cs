@@ -3,7 +3,10 @@ using Hollowmere.Engine.Sheets;
 
 namespace Hollowmere.Engine.Commands;
 
-/// <summary>"Wait": Arg1 = seconds (0 or more) during which the scenario stands still; the engine's wait flag is set meanwhile.</summary>
+/// <summary>
+/// "Wait": Arg1 = seconds (0 or more) during which the scenario stands still; the engine's wait flag is set
+/// meanwhile. While the page is being skipped the wait ends at once.
+/// </summary>
 public sealed class WaitCommand : AdvCommand
 {
     private float startTime;
@@ -24,7 +27,7 @@ public sealed class WaitCommand : AdvCommand
 
     public override bool Wait(AdvEngine engine)
     {
-        if (engine.World.Clock.Time - startTime < Seconds) return true;
+        if (!engine.Page.IsSkipping && engine.World.Clock.Time - startTime < Seconds) return true;
         engine.isRunningWaitCommand = false;
         return false;
     }

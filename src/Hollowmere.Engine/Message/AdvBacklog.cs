@@ -33,6 +33,15 @@ public sealed class AdvBacklog
         if (entries.Count > MaxEntries) entries.RemoveRange(0, entries.Count - MaxEntries);
     }
 
+    /// <summary>Puts <paramref name="entry"/> in the place of <paramref name="old"/> (a page that grew); added at the end when <paramref name="old"/> is not there.</summary>
+    public void Replace(AdvBacklogEntry? old, AdvBacklogEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        var index = old == null ? -1 : entries.LastIndexOf(old);
+        if (index < 0) Add(entry);
+        else entries[index] = entry;
+    }
+
     public void Clear() => entries.Clear();
 
     /// <summary>Replaces the entries, keeping the newest ones when there are too many.</summary>

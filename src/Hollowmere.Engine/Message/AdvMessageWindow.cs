@@ -12,6 +12,12 @@ namespace Hollowmere.Engine.Message;
 /// Return, Space, or wheel down when mouse-wheel paging is on), on auto-advance or by skipping. A first advance while
 /// the text appears shows the rest of the row at once; the next one goes on. Advancing input also ends skip and
 /// auto-advance. While its object is inactive (hidden) nothing moves.
+/// <para>
+/// Rows: a row with <see cref="AdvPageRow.WaitInput"/> waits for an advance before the next row begins; a row
+/// without it is followed at once. A page that <see cref="AdvPage.Continues"/> grows while it shows
+/// (<see cref="AppendRow"/>); once its rows are all shown and advanced it waits in
+/// <see cref="AdvPageState.WaitingRow"/> for the next.
+/// </para>
 /// </summary>
 public sealed class AdvMessageWindow : Component
 {
@@ -20,6 +26,7 @@ public sealed class AdvMessageWindow : Component
     private float autoWait;
     private float markTime;
     private Vector2 markHome;
+    private AdvBacklogEntry? backlogEntry;
 
     public AdvMessageControl Control { get; set; } = new(new EngineConfigData([]));
 
@@ -88,21 +95,45 @@ public sealed class AdvMessageWindow : Component
 
     protected override void OnEnable() => hadTouch = World.Input.TouchCount > 0;
 
-    /// <summary>Shows a page from its first row. Its read state comes from read history; the backlog and the save title take it.</summary>
-    public void ShowPage(AdvPage page)
+    /// <summary>
+    /// Shows a page from its first row, or with its first <paramref name="shownRows"/> rows shown at once (a page
+    /// coming back from a saved game). Its read state comes from read history; the backlog and the save title take it.
+    /// </summary>
+    public void ShowPage(AdvPage page, int shownRows = 0)
     {
         ArgumentNullException.ThrowIfNull(page);
         CurrentPage = page;
         page.IsRead = page.PageId.Length > 0 && ReadHistory?.Contains(page.PageId) == true;
         page.IsSkipping = false;
-        page.RowIndex = 0;
+        page.RowIndex = Math.Clamp(shownRows, 0, page.Rows.Count - 1);
         page.Revealed = 0;
         page.VisibleCharacters = 0;
         page.State = AdvPageState.Revealing;
         autoWait = 0;
-        BuildText(page);
-        Backlog?.Add(page);
+        BuildText(page, page.Text);
+        backlogEntry = AdvBacklogEntry.FromPage(page);
+        Backlog?.Add(backlogEntry);
         BeginRow(page);
+    }
+
+    /// <summary>
+    /// Adds a row to the page on show, which must be one that <see cref="AdvPage.Continues"/>: its backlog entry and
+    /// the save title take the row, and the row appears as soon as the rows before it are done (at once when the
+    /// page waits for it). <paramref name="continues"/> says whether still more rows follow. False, and nothing
+    /// changes, when no such page is showing.
+    /// </summary>
+    public bool AppendRow(AdvPageRow row, bool continues)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        if (CurrentPage is not { Continues: true, State: not (AdvPageState.Ended or AdvPageState.NotShown) } page) return false;
+        page.AppendRow(row);
+        page.Continues = continues;
+        BuildText(page, row.Text);
+        var entry = AdvBacklogEntry.FromPage(page);
+        Backlog?.Replace(backlogEntry, entry);
+        backlogEntry = entry;
+        if (page.State == AdvPageState.WaitingRow) NextRow(page);
+        return true;
     }
 
     /// <summary>
@@ -115,7 +146,7 @@ public sealed class AdvMessageWindow : Component
         if (page == null) return;
         page.ReplaceTexts(rowTexts);
         if (characterName != null) page.CharacterName = characterName;
-        BuildText(page);
+        BuildText(page, page.Text);
         page.VisibleCharacters = page.State == AdvPageState.Revealing ? page.CurrentRowStart : page.CurrentRowEnd;
         page.Revealed = page.VisibleCharacters;
     }
@@ -124,6 +155,7 @@ public sealed class AdvMessageWindow : Component
     public void ClearPage()
     {
         CurrentPage = null;
+        backlogEntry = null;
         if (MessageText != null)
         {
             MessageText.Page = null;
@@ -176,7 +208,7 @@ public sealed class AdvMessageWindow : Component
             return;
         }
         if (page.State == AdvPageState.Revealing) Reveal(page);
-        else AutoAdvance(page);
+        else if (page.State != AdvPageState.WaitingRow) AutoAdvance(page);
     }
 
     protected override void LateUpdate()
@@ -220,7 +252,8 @@ public sealed class AdvMessageWindow : Component
 
     private bool VoicePlaying() => IsVoicePlaying?.Invoke() ?? false;
 
-    private void BuildText(AdvPage page)
+    /// <param name="title">The text the save title takes: the whole page, or the row just added to it.</param>
+    private void BuildText(AdvPage page, string title)
     {
         var text = MessageText;
         page.Measure(text != null ? text.CountCharacters : s => RichTextParser.Parse(s).Characters.Count);
@@ -230,7 +263,7 @@ public sealed class AdvMessageWindow : Component
             text.ForceUpdateText(page.Text, false);
         }
         ShowName(page.CharacterName);
-        SaveTitle.Title = page.Text;
+        SaveTitle.Title = title;
     }
 
     private void ShowName(string name)
@@ -284,9 +317,7 @@ public sealed class AdvMessageWindow : Component
                 CompleteRow(page);
                 break;
             case AdvPageState.WaitingInput:
-                page.RowIndex++;
-                page.State = AdvPageState.Revealing;
-                BeginRow(page);
+                NextRow(page);
                 break;
             case AdvPageState.WaitingPageEnd:
                 EndPage(page);
@@ -299,14 +330,28 @@ public sealed class AdvMessageWindow : Component
         page.Revealed = page.VisibleCharacters = page.CurrentRowEnd;
         autoWait = 0;
         markTime = 0;
-        if (!page.IsLastRow)
+        if (!page.IsLastRow || page.Continues)
         {
-            page.State = AdvPageState.WaitingInput;
+            if (page.Rows[page.RowIndex].WaitInput) page.State = AdvPageState.WaitingInput;
+            else NextRow(page);
             return;
         }
         page.State = AdvPageState.WaitingPageEnd;
         fullyShownFrame = World.Clock.FrameCount;
         OnTextEnd?.Invoke(page);
+    }
+
+    /// <summary>Past a row: the next one begins, or a page that goes on waits for its next row.</summary>
+    private void NextRow(AdvPage page)
+    {
+        if (page.IsLastRow)
+        {
+            page.State = AdvPageState.WaitingRow;
+            return;
+        }
+        page.RowIndex++;
+        page.State = AdvPageState.Revealing;
+        BeginRow(page);
     }
 
     private void EndPage(AdvPage page)

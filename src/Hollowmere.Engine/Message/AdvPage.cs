@@ -4,6 +4,8 @@ namespace Hollowmere.Engine.Message;
 /// The current text page: one or more text rows shown one after the other in the same window (the rows' texts
 /// joined without separators), the speaking character, the page id that read history keeps, and the reveal
 /// state the message window drives. A page is shown by one window once; show a new page object for the next page.
+/// A page that <see cref="Continues"/> is still being written: rows are appended to it while it shows
+/// (<see cref="AdvMessageWindow.AppendRow"/>), and its last row does not end it.
 /// </summary>
 public sealed class AdvPage
 {
@@ -15,7 +17,9 @@ public sealed class AdvPage
     /// <param name="rows">At least one row.</param>
     /// <param name="characterLabel">The character's label in the setting data (whose voice tag plays the voices).</param>
     /// <param name="isSavePoint">A save point takes the save picture when its text has been shown.</param>
-    public AdvPage(string pageId, string characterName, IEnumerable<AdvPageRow> rows, string characterLabel = "", bool isSavePoint = false)
+    /// <param name="continues">More rows will be appended: the last row waits only as its <see cref="AdvPageRow.WaitInput"/> says.</param>
+    public AdvPage(string pageId, string characterName, IEnumerable<AdvPageRow> rows, string characterLabel = "", bool isSavePoint = false,
+        bool continues = false)
     {
         ArgumentNullException.ThrowIfNull(rows);
         this.rows = rows.ToList();
@@ -24,6 +28,7 @@ public sealed class AdvPage
         CharacterName = characterName ?? "";
         CharacterLabel = characterLabel ?? "";
         IsSavePoint = isSavePoint;
+        Continues = continues;
     }
 
     /// <summary>A page of a single row.</summary>
@@ -36,6 +41,9 @@ public sealed class AdvPage
     public string CharacterName { get; internal set; }
     public string CharacterLabel { get; }
     public bool IsSavePoint { get; }
+
+    /// <summary>More rows are to come; the page ends only after a row appended without it.</summary>
+    public bool Continues { get; internal set; }
     public IReadOnlyList<AdvPageRow> Rows => rows;
 
     /// <summary>The whole text of the page, all rows joined.</summary>
@@ -86,6 +94,8 @@ public sealed class AdvPage
             rowEnds[i] = countCharacters(prefix);
         }
     }
+
+    internal void AppendRow(AdvPageRow row) => rows.Add(row);
 
     /// <summary>New texts for the rows (a language change); rows beyond the given texts keep theirs.</summary>
     internal void ReplaceTexts(IReadOnlyList<string> texts)

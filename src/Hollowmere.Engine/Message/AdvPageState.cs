@@ -17,4 +17,10 @@ public enum AdvPageState
 
     /// <summary>The page has ended.</summary>
     Ended,
+
+    /// <summary>
+    /// A page that goes on (<see cref="AdvPage.Continues"/>) has shown every row handed over and been advanced
+    /// where they wait; it waits for its next row.
+    /// </summary>
+    WaitingRow,
 }

@@ -115,6 +115,14 @@ public sealed class World
         obj.DetachAfterDestroy();
     }
 
+    /// <summary>Destroys every object at once, survivors included, so each component's OnDestroy runs before exit.</summary>
+    public void Shutdown()
+    {
+        foreach (var root in roots.ToArray()) DestroyImmediate(root);
+        pendingDestroy.Clear();
+        pendingComponentDestroy.Clear();
+    }
+
     public void Step(float unscaledDelta, double realtimeSinceStartup)
     {
         Clock.Advance(unscaledDelta, realtimeSinceStartup);

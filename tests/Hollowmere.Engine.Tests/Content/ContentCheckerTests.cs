@@ -35,10 +35,11 @@ public class ContentCheckerTests
     }
 
     [Fact]
-    public void A_missing_asset_is_found_through_the_file_callback()
+    public void A_missing_asset_is_named_with_the_table_row_that_wants_it()
     {
-        var placeholders = Fixture.PlaceholderAssets.Where(p => p != "Sound/Se/bell.ogg").ToHashSet();
-        var problems = ContentChecker.Check(Fixture.StoryRoot, Fixture.CapturingLog(), Fixture.AssetExists(Fixture.StoryRoot, placeholders));
+        using var content = TempContent.CopyOfFixture();
+        File.Delete(content.PathOf("Sound/Se/bell.ogg"));
+        var problems = ContentChecker.Check(content.Root, Fixture.CapturingLog());
         Assert.Equal("Settings/Sound.csv:4:File: file \"Sound/Se/bell.ogg\" not found", Assert.Single(problems).ToString());
     }
 

@@ -46,4 +46,17 @@ public class WorldTests : IDisposable
         Assert.True(t.World.Log.Contains("scene Nowhere does not exist", LogLevel.Error));
         Assert.Equal("B", t.World.Scenes.Current);
     }
+
+    [Fact]
+    public void Shutdown_destroys_every_object_survivors_included()
+    {
+        var journal = new List<string>();
+        var keeper = new SceneObject(t.World, "keeper") { SurvivesSceneLoad = true };
+        keeper.AddComponent(new Probe { Journal = journal, Label = "k" });
+        new SceneObject("child", keeper).AddComponent(new Probe { Journal = journal, Label = "c" });
+        t.World.Shutdown();
+        Assert.Empty(t.World.Roots);
+        Assert.Contains("k.OnDestroy", journal);
+        Assert.Contains("c.OnDestroy", journal);
+    }
 }

@@ -1,0 +1,211 @@
+using Hollowmere.Engine.Boot;
+using Hollowmere.Engine.Graphics;
+using Hollowmere.Engine.Message;
+using Hollowmere.Engine.Persistence;
+using Hollowmere.Engine.Saving;
+using Hollowmere.Engine.Selection;
+using Hollowmere.Engine.Sound;
+using Hollowmere.Engine.Views;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Tasks;
+
+namespace Hollowmere.Engine.Assembly;
+
+/// <summary>
+/// The playing engine, built and wired in one call (<see cref="Build"/>): the object "AdvEngine" (filling the
+/// screen) with the engine, its sound, graphic and save managers, the engine UI manager and this component, and
+/// below it the message window ("MessageWindow"), the backlog view ("Backlog"), the save/load screen ("SaveLoad"),
+/// the loading view ("Loading") and the choice view ("Selection").
+/// <para>
+/// Wiring: the message window shows the engine's pages through <see cref="AdvMessagePresenter"/>, reads skip and
+/// auto from the engine's flags (its advancing input is the engine's <see cref="AdvEngine.CancelSkipAndAuto"/>) and
+/// the text speeds from the engine's configuration, marks pages in the engine's read history, and fills the
+/// backlog (voices replay in the current voice language) and the save title. In the frame the boot data has
+/// loaded, the system save data of the user data folder is read: its configuration drives the sound volumes and
+/// text speeds, its read history and gallery are the engine's. It is written when a scenario ends, when this
+/// object goes, and whenever a command asks the engine (<see cref="WriteSystemSaveData"/>). The save manager
+/// takes the engine's state, chapter name and the window's save title; its snapshot is refreshed each time a
+/// page's text is all shown, and it is the engine's <see cref="AdvEngine.SaveManager"/>, so automatic saves work.
+/// Play input (the window's advance, the UI manager's hide and backlog, the backlog's right click) rests while
+/// <see cref="IsInputSuspended"/>. Every notification goes to <see cref="AdvEngineOptions.Notify"/>.
+/// </para>
+/// <para>
+/// Keys during play, until the game's main view takes saving and loading over (<see cref="AdvSaveLoadKeys"/>):
+/// F5 takes the picture of the game and opens the save/load screen to save, a click on a slot saves there;
+/// F9 opens it to load, a click on a saved slot loads it and closes the screen; Escape or the right mouse button
+/// closes it. Return, Space, a left click or wheel down advance the text; wheel up opens the backlog; the right
+/// mouse button hides and shows the message window.
+/// </para>
+/// </summary>
+public sealed class AdvEngineSetup : Component
+{
+    public const string ObjectName = "AdvEngine";
+
+    private AdvEngineOptions options = new();
+
+    public AdvEngine Engine { get; private set; } = null!;
+    public AdvSoundManager Sound { get; private set; } = null!;
+    public AdvGraphicManager Graphic { get; private set; } = null!;
+    public AdvSaveManager SaveManager { get; private set; } = null!;
+    public AdvUiManager UiManager { get; private set; } = null!;
+    public AdvInputUtility Input { get; private set; } = null!;
+    public AdvMessageWindow MessageWindow { get; private set; } = null!;
+    public AdvMessagePresenter Presenter { get; private set; } = null!;
+
+    /// <summary>The pages shown, which the backlog view lists.</summary>
+    public AdvBacklog Backlog => MessageWindow.Backlog!;
+
+    public AdvUiBacklog BacklogView { get; private set; } = null!;
+    public AdvUiSaveLoad SaveLoad { get; private set; } = null!;
+    public AdvUiLoading Loading { get; private set; } = null!;
+    public AdvSaveLoadKeys SaveLoadKeys { get; private set; } = null!;
+
+    /// <summary>The choice view (the engine makes it when it wakes).</summary>
+    public AdvSelectionView? Selection => Engine.SelectionView;
+
+    public AdvSaveTitle SaveTitle => MessageWindow.SaveTitle;
+
+    public AdvEngineOptions Options => options;
+
+    /// <summary>The player's global record; null until the frame the boot data has loaded.</summary>
+    public SystemSaveData? SystemSaveData { get; private set; }
+
+    /// <summary>
+    /// Play input rests: an overlay plays (title animation, screen text, staff roll), the game says so
+    /// (<see cref="AdvEngineOptions.ExtraInputSuspended"/>), or the save/load screen is open or closed this frame.
+    /// </summary>
+    public bool IsInputSuspended =>
+        Engine.IsPlayingTitleAnimation || Engine.IsPlayingScreenText || Engine.IsPlayingStaffAnimation
+        || options.ExtraInputSuspended?.Invoke() == true || SaveLoadKeys.IsScreenBusy;
+
+    /// <summary>Makes the engine object under <paramref name="parent"/> (a root when null), wired; it boots on its first frame.</summary>
+    public static AdvEngineSetup Build(World world, SceneObject? parent = null, AdvEngineOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var setup = world.Build(() =>
+        {
+            var root = parent == null ? new SceneObject(world, ObjectName) : new SceneObject(ObjectName, parent);
+            root.RectTransform.Stretch();
+            var engine = root.AddComponent<AdvEngine>();
+            var s = root.AddComponent<AdvEngineSetup>();
+            s.options = options ?? new AdvEngineOptions();
+            s.Engine = engine;
+            s.Sound = root.AddComponent<AdvSoundManager>();
+            s.Graphic = root.AddComponent<AdvGraphicManager>();
+            s.SaveManager = root.AddComponent<AdvSaveManager>();
+            s.UiManager = root.AddComponent<AdvUiManager>();
+            s.Input = new AdvInputUtility(world.Input);
+            s.MessageWindow = AdvMessageWindowView.Build(world, root);
+            s.BacklogView = AdvUiBacklogView.Build(world, root);
+            s.SaveManager.SlotCount = s.options.SlotCount;
+            s.SaveLoad = SaveLoadLayout.Create(world, s.SaveManager.Store, root);
+            s.Loading = BootLayout.CreateLoading(world, root);
+            s.SaveLoadKeys = root.AddComponent<AdvSaveLoadKeys>();
+            s.SaveLoadKeys.Setup = s;
+            s.Wire();
+            return s;
+        });
+        if (setup.options.ShowLoadingAtBoot) setup.Loading.Open();
+        return setup;
+    }
+
+    /// <summary>Writes the system save data now; false when it is not read yet, is switched off, or the write failed (logged).</summary>
+    public bool WriteSystemSaveData() => Engine.WriteSystemSaveData();
+
+    internal void Send(string name, object? body = null) => options.Notify?.Invoke(name, body);
+
+    protected override void Update()
+    {
+        // This component updates right after the engine, so the data is in place before anything else sees the boot done.
+        if (SystemSaveData == null && !Engine.IsLoading) OpenSystemSaveData();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (SystemSaveData != null) WriteSystemSaveData();
+    }
+
+    private void Wire()
+    {
+        var engine = Engine;
+        engine.Notify = (name, body) =>
+        {
+            Send(name, body);
+            if (name == Runtime.AdvNotifications.ScenarioStart) UiManager.Open();
+        };
+        engine.OnScenarioEnd += OnScenarioEnd;
+        engine.SaveManager = SaveManager;
+        engine.Page.OnEndText += _ => SaveManager.UpdateSnapshot();
+        ViewHooks.For(World).Notify = name => Send(name);
+
+        var window = MessageWindow;
+        window.Control = new AdvMessageControl(engine.Config) { Flags = new EngineControlFlags(engine), Notify = name => Send(name) };
+        window.ReadHistory = engine.ReadPages;
+        window.Backlog = new AdvBacklog();
+        window.InputUtility = Input;
+        window.IsInputEnabled = () => UiManager.AcceptsAdvanceInput;
+        window.IsVoicePlaying = () => Sound.IsPlaying(SoundGroup.Voice);
+        Presenter = new AdvMessagePresenter(engine, window);
+        engine.PagePresenter = Presenter;
+
+        var backlog = BacklogView;
+        backlog.Backlog = window.Backlog;
+        backlog.InputUtility = Input;
+        backlog.IsInputSuspended = () => IsInputSuspended;
+        backlog.ResolveVoicePath = engine.Language.GetReplayVoicePath;
+        backlog.PlayVoice = PlayBacklogVoice;
+        backlog.OnActivated += view => options.OnBacklogActivated?.Invoke(view);
+        backlog.OnDeactivated += view => options.OnBacklogDeactivated?.Invoke(view);
+
+        var ui = UiManager;
+        ui.InputUtility = Input;
+        ui.MessageWindow = window;
+        ui.Backlog = backlog;
+        ui.Notify = name => Send(name);
+        ui.IsInputSuspended = () => IsInputSuspended;
+
+        var save = SaveManager;
+        save.CaptureGameState = engine.CaptureState;
+        save.ChapterName = () => engine.CurChapterName;
+        save.SaveTitle = () => window.SaveTitle.Title;
+        SaveLoad.IsReady = () => !engine.IsLoading;
+        SaveLoad.ShowAutoSave = save.IsAutoSave;
+
+        Loading.Progress = () => engine.LoadProgress;
+        Loading.IsLoading = () => engine.IsLoading;
+    }
+
+    private void OpenSystemSaveData()
+    {
+        var tags = Engine.SettingData.Characters.Values.Select(c => c.VoiceTag).Where(t => t.Length > 0).Distinct();
+        var data = new SystemSaveData(World.Platform.DataDir, World.Log, new EngineConfigData(tags))
+        {
+            UseSystemSaveData = options.UseSystemSaveData,
+        };
+        options.OnSystemSaveDataCreated?.Invoke(data);
+        data.Read();
+        SystemSaveData = data;
+        Engine.SystemSaveData = data;
+        MessageWindow.Control.Config = Engine.Config;
+        MessageWindow.ReadHistory = Engine.ReadPages;
+    }
+
+    private void OnScenarioEnd()
+    {
+        UiManager.Close();
+        // The engine marks the last page read after its end callbacks; write once that is done.
+        this.StartTask(CoWriteAtEndOfFrame());
+    }
+
+    private IEnumerator<object?> CoWriteAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        WriteSystemSaveData();
+    }
+
+    private void PlayBacklogVoice(string path, string characterLabel)
+    {
+        var tag = Engine.SettingData.FindCharacter(characterLabel)?.VoiceTag;
+        Sound.PlayVoice(characterLabel, new SoundRequest(path, path, CharacterTag: string.IsNullOrEmpty(tag) ? null : tag));
+    }
+}

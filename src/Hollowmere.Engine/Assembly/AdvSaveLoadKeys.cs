@@ -1,0 +1,124 @@
+using Hollowmere.Engine.Message;
+using Hollowmere.Engine.Persistence;
+using Hollowmere.Engine.Saving;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Input;
+using Hollowmere.Toolkit.Tasks;
+
+namespace Hollowmere.Engine.Assembly;
+
+/// <summary>
+/// The engine's own save and load keys during play, for as long as the game has no main view that saves and loads.
+/// <see cref="SaveKey"/> takes the picture of the game as it is (at the end of that frame, so the screen is not in
+/// it), then opens the save/load screen in save mode, where a click on a slot writes the game there; in save-point
+/// mode the save-point picture stays and the screen opens at once. <see cref="LoadKey"/> opens the screen in load
+/// mode, where a click on a saved slot loads it and closes the screen. Escape or the right mouse button closes the
+/// screen. While the screen is open the message window is put away, so the page waits.
+/// The keys work while a scenario plays (not in scene-gallery play), outside the backlog and while input is not suspended.
+/// </summary>
+public sealed class AdvSaveLoadKeys : Component
+{
+    public const Key SaveKey = Key.F5;
+    public const Key LoadKey = Key.F9;
+
+    private int closedFrame = -1;
+    private bool opening;
+
+    internal AdvEngineSetup Setup { get; set; } = null!;
+
+    /// <summary>The keys act; the game turns them off once its main view saves and loads (see <see cref="AdvEngineOptions.SaveLoadKeys"/>).</summary>
+    public bool IsEnabled => Setup.Options.SaveLoadKeys;
+
+    /// <summary>The screen is open, or about to open, or closed in this frame (the key or click that closed it is used up).</summary>
+    public bool IsScreenBusy => opening || SaveLoad.IsOpen || closedFrame == World.Clock.FrameCount;
+
+    private AdvEngine Engine => Setup.Engine;
+    private AdvSaveManager SaveManager => Setup.SaveManager;
+    private Views.AdvUiSaveLoad SaveLoad => Setup.SaveLoad;
+
+    protected override void Awake()
+    {
+        SaveLoad.OnSlotClicked.AddListener(OnSlotClicked);
+        SaveLoad.Closed.AddListener(OnScreenClosed);
+        SaveManager.OnSaveWritten += (slot, _) =>
+        {
+            if (SaveLoad.IsOpen) SaveLoad.RefreshSlot(slot);
+        };
+    }
+
+    protected override void Update()
+    {
+        var input = Setup.Input;
+        if (SaveLoad.IsOpen)
+        {
+            if (input.GetKeyDown(Key.Escape) || input.GetMouseButtonDown(MouseButton.Right)) SaveLoad.Back();
+            return;
+        }
+        if (!CanOpen) return;
+        if (input.GetKeyDown(SaveKey)) this.StartTask(CoOpenSave());
+        else if (input.GetKeyDown(LoadKey)) Open(isSave: false);
+    }
+
+    private bool CanOpen =>
+        IsEnabled && Engine.IsPlaying && !Engine.IsSceneGallery && Setup.UiManager.IsOpen
+        && Setup.UiManager.Status != AdvUiStatus.Backlog && !Setup.IsInputSuspended;
+
+    private IEnumerator<object?> CoOpenSave()
+    {
+        opening = true;
+        if (SaveManager.SaveMode != SaveMode.SavePoint)
+        {
+            var capture = SaveManager.CaptureScreen();
+            while (capture.IsRunning) yield return null;
+        }
+        opening = false;
+        Open(isSave: true);
+    }
+
+    private void Open(bool isSave)
+    {
+        Setup.UiManager.Close();
+        if (isSave) SaveLoad.OpenSave(null);
+        else SaveLoad.OpenLoad(null);
+    }
+
+    private void OnSlotClicked(SaveSlot slot)
+    {
+        if (SaveLoad.IsSave)
+        {
+            SaveManager.WriteSaveData(slot);
+            return;
+        }
+        if (slot.Record is { } record) Load(slot, record);
+    }
+
+    /// <summary>Loads the slot; when it cannot be loaded (logged) the game stays as it was, its title and backlog too.</summary>
+    private void Load(SaveSlot slot, SaveRecord record)
+    {
+        var title = Setup.SaveTitle;
+        var lines = title.Lines.ToList();
+        var entries = Setup.Backlog.Entries.ToList();
+        // The saved page is shown again on loading and gives its newest line back to the title.
+        title.ClearTitle();
+        title.InitTitle(record.Title);
+        Setup.Backlog.Clear();
+        var result = SaveManager.Load(slot, Engine.RestoreState);
+        if (!result.IsLoaded)
+        {
+            title.ClearTitle();
+            foreach (var line in lines) title.Title = line;
+            Setup.Backlog.Restore(entries);
+            if (result.Status == LoadStatus.Refused) World.Log.Error($"save record {slot.FilePath} cannot be loaded: {result.Error?.Reason}");
+            return;
+        }
+        Engine.CurChapterName = record.ChapterName;
+        SaveLoad.Close();
+    }
+
+    private void OnScreenClosed()
+    {
+        closedFrame = World.Clock.FrameCount;
+        if (SaveManager.SaveMode != SaveMode.SavePoint) SaveManager.ClearCapture();
+        if (Engine.IsPlaying) Setup.UiManager.Open();
+    }
+}

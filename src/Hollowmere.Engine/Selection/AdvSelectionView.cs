@@ -1,0 +1,106 @@
+using System.Numerics;
+using Hollowmere.Engine.Commands;
+using Hollowmere.Engine.Runtime;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Geometry;
+using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Engine.Selection;
+
+/// <summary>
+/// The choice view: an object "Selection" over the engine's whole rect with a centred column of buttons
+/// "Choice 1", "Choice 2", ..., one per choice, each showing its text in the current text language. A click hands
+/// the choice to the engine, closes the view, then sends "Selection_Clicked".
+/// </summary>
+public sealed class AdvSelectionView : Component
+{
+    public const string ObjectName = "Selection";
+    public static readonly Vector2 ButtonSize = new(960, 96);
+
+    private static readonly Color Plate = new(0.1f, 0.09f, 0.16f, 0.86f);
+    private static readonly Color Ink = new(0.96f, 0.94f, 0.9f);
+
+    private readonly List<(Button Button, Text Text, SelectionCommand Choice)> buttons = new();
+    private AdvEngine engine = null!;
+
+    public bool IsOpen => GameObject.ActiveSelf;
+
+    public IReadOnlyList<Button> Buttons => buttons.Select(b => b.Button).ToList();
+
+    /// <summary>Makes the (closed) view as the engine object's last child, so it draws over the pictures.</summary>
+    public static AdvSelectionView Create(AdvEngine engine) => engine.World.Build(() =>
+    {
+        var root = new SceneObject(ObjectName, engine.GameObject);
+        root.RectTransform.Stretch();
+        var layout = root.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 24;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        var view = root.AddComponent<AdvSelectionView>();
+        view.engine = engine;
+        root.SetActive(false);
+        return view;
+    });
+
+    /// <summary>Shows one button per choice, in order.</summary>
+    public void Open(IReadOnlyList<SelectionCommand> choices)
+    {
+        RemoveButtons();
+        var language = engine.Language.CurrentLanguage;
+        World.Build(() =>
+        {
+            for (var i = 0; i < choices.Count; i++)
+            {
+                var index = i;
+                var o = new SceneObject($"Choice {i + 1}", GameObject);
+                o.RectTransform.Place(Vector2.Zero, Vector2.Zero, ButtonSize);
+                o.AddComponent(new Image { Color = Plate });
+                var button = o.AddComponent<Button>();
+                button.OnClick.AddListener(() => OnChoice(index));
+                var caption = new SceneObject("Text", o);
+                caption.RectTransform.Stretch();
+                var text = caption.AddComponent(new Text
+                {
+                    Content = choices[i].GetText(language),
+                    FontSize = 40,
+                    Color = Ink,
+                    Alignment = TextAnchor.MiddleCenter,
+                    RaycastTarget = false,
+                });
+                buttons.Add((button, text, choices[i]));
+            }
+            return GameObject;
+        });
+        GameObject.SetAsLastSibling();
+        GameObject.SetActive(true);
+    }
+
+    public void Close()
+    {
+        RemoveButtons();
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>The buttons' texts in the current text language.</summary>
+    public void RefreshTexts()
+    {
+        var language = engine.Language.CurrentLanguage;
+        foreach (var (_, text, choice) in buttons) text.Content = choice.GetText(language);
+    }
+
+    private void OnChoice(int index)
+    {
+        if (!engine.Selection.Select(index)) return;
+        Close();
+        engine.SendNotification(AdvNotifications.SelectionClicked);
+    }
+
+    private void RemoveButtons()
+    {
+        foreach (var (button, _, _) in buttons)
+        {
+            button.GameObject.SetActive(false);
+            World.Destroy(button.GameObject);
+        }
+        buttons.Clear();
+    }
+}
