@@ -16,6 +16,8 @@ public sealed class TitleTests : IDisposable
     [DisplayFact]
     public void The_title_shows_its_buttons()
     {
+        // A hovered button takes its highlighted colour; the look compared here is the resting one.
+        Xdotool.MovePointerAway();
         var result = GameProcess.RunScript(dir, """
             waitfor GameUiTitle
             wait 1s
@@ -30,10 +32,13 @@ public sealed class TitleTests : IDisposable
         Assert.True(shot.DistinctColours() > 8, "the title frame is blank or nearly one colour");
         var objects = ObjectDump.Load(File("objects.txt"));
         var start = Pixels(objects.Get("Start"));
-        var quit = Pixels(objects.Get("Quit"));
         var startColour = shot.DominantColour(start.X, start.Y, start.W, start.H);
         // The buttons share one look, and it stands out from what is around them.
-        Assert.Equal(startColour, shot.DominantColour(quit.X, quit.Y, quit.W, quit.H));
+        foreach (var name in new[] { "Load", "Quit" })
+        {
+            var other = Pixels(objects.Get(name));
+            Assert.Equal(startColour, shot.DominantColour(other.X, other.Y, other.W, other.H));
+        }
         var around = shot.DominantColour(start.X - 40, start.Y - 40, start.W + 80, 30);
         Assert.False(Screenshot.Near(startColour, around, 8), $"the Start button {startColour} does not stand out from {around}");
     }

@@ -25,6 +25,9 @@ public static class Xdotool
         Run("mouseup", "1");
     }
 
+    /// <summary>Puts the pointer in the screen's top-left corner, away from any button an earlier test left it over.</summary>
+    public static void MovePointerAway() => Run("mousemove", "0", "0");
+
     private static void Run(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
