@@ -113,6 +113,7 @@ public sealed class AdvGraphicManager : Component
             {
                 var o = new SceneObject(definition.Name, parent);
                 o.RectTransform.Stretch();
+                o.RectTransform.AnchoredPosition = definition.Offset;
                 var layer = o.AddComponent<AdvGraphicLayer>();
                 layer.Definition = definition;
                 layer.IsEventLayer = definition == plan.EventLayer;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hollowmere.Engine.Graphics;
 
 /// <summary>The group a layer belongs to; the group decides which fades and defaults reach it.</summary>
@@ -10,6 +12,7 @@ public enum LayerType
 
 /// <summary>
 /// One layer the graphic manager builds: its name, its group, its place in the draw order (lower orders draw
-/// first, so higher ones cover them) and whether it is its group's default layer.
+/// first, so higher ones cover them), whether it is its group's default layer, and how far it sits from the
+/// centre of the screen.
 /// </summary>
-public sealed record GraphicLayerDefinition(string Name, LayerType Type, int Order, bool IsDefault);
+public sealed record GraphicLayerDefinition(string Name, LayerType Type, int Order, bool IsDefault, Vector2 Offset = default);

@@ -8,7 +8,7 @@ internal static class GraphicLayers
 {
     public static IEnumerable<GraphicLayerDefinition> From(AdvSettingDataManager data) =>
         data.LayersInOrder.Select(l => new GraphicLayerDefinition(l.Name, TypeOf(l.Type), l.Order,
-            l.Type == Settings.LayerType.Sprite && l == data.DefaultSpriteLayer));
+            l.Type == Settings.LayerType.Sprite && l == data.DefaultSpriteLayer, l.Offset));
 
     private static Graphics.LayerType TypeOf(Settings.LayerType type) => type switch
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hollowmere.Engine.Content;
 using Hollowmere.Engine.Expressions;
 
@@ -197,7 +198,8 @@ public sealed class AdvSettingDataManager
                 row.Report("DefaultSprite", $"\"{other.Name}\" is already the default sprite layer");
                 isDefault = false;
             }
-            var layer = new LayerSetting(name, type, row.Int("Order", 0), isDefault, row.Source);
+            var offset = new Vector2(row.Float("X", 0), row.Float("Y", 0));
+            var layer = new LayerSetting(name, type, row.Int("Order", 0), isDefault, row.Source, offset);
             if (!layers.TryAdd(name, layer)) row.Report("Name", $"layer \"{name}\" is already defined");
         }
     }

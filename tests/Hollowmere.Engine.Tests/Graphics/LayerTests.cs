@@ -28,6 +28,23 @@ public class LayerTests
     }
 
     [Fact]
+    public void A_layer_with_an_offset_draws_its_pictures_that_far_from_the_centre()
+    {
+        using var stage = new GraphicsStage(
+        [
+            new("Left", LayerType.Character, 10, true, new System.Numerics.Vector2(-520, 0)),
+            new("Right", LayerType.Character, 11, false, new System.Numerics.Vector2(520, 30)),
+        ]);
+        stage.Manager.Draw("Left", "A", new GraphicOperation(stage.Picture("a", 100, 200), 0f));
+        stage.Manager.Draw("Right", "B", new GraphicOperation(stage.Picture("b", 100, 200), 0f));
+        stage.Host.Frame();
+
+        Assert.Equal(960 - 520, stage.QuadsOf("Pictures/a").Single().Destination.Center.X, 0.01);
+        var right = stage.QuadsOf("Pictures/b").Single().Destination.Center;
+        Assert.Equal((960 + 520, 540 + 30), (right.X, right.Y));
+    }
+
+    [Fact]
     public void The_layers_draw_below_what_the_engine_object_already_holds()
     {
         using var host = new Hollowmere.Toolkit.Hosting.HeadlessHost(Path.GetTempPath());

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hollowmere.Engine.Content;
 using Hollowmere.Engine.Settings;
 
@@ -57,10 +58,11 @@ public class AdvSettingDataManagerTests
         },
         {
             ContentLayout.LayerTable,
-            "Name,Type,Order,DefaultSprite\nBg,Bg,0,true\nFront,Sprite,x,true\nBack,Sprite,5,true\nFront,Character,1,\n",
+            "Name,Type,Order,DefaultSprite,X,Y\nBg,Bg,0,true,,\nFront,Sprite,x,true,,\nBack,Sprite,5,true,left,\nFront,Character,1,,,\n",
             ["Settings/Layer.csv:2:DefaultSprite: only a Sprite layer can be the default sprite layer",
              "Settings/Layer.csv:3:Order: \"x\" is not a whole number",
              "Settings/Layer.csv:4:DefaultSprite: \"Front\" is already the default sprite layer",
+             "Settings/Layer.csv:4:X: \"left\" is not a number",
              "Settings/Layer.csv:5:Name: layer \"Front\" is already defined"]
         },
         {
@@ -104,6 +106,7 @@ public class AdvSettingDataManagerTests
         Assert.Equal("Texture/Character/mira_smile.png", mira.PictureFile("smile"));
         Assert.Equal("Texture/Character/mira_normal.png", mira.PictureFile(""));
         Assert.Equal(["Bg", "CharacterLeft", "CharacterRight", "Sprite"], data.LayersInOrder.Select(l => l.Name));
+        Assert.Equal([Vector2.Zero, new(-520, 0), new(520, 0), Vector2.Zero], data.LayersInOrder.Select(l => l.Offset));
         Assert.Equal("Sprite", data.DefaultSpriteLayer!.Name);
         var lantern = data.FindTexture("spr_lantern")!;
         Assert.Equal((TextureType.Sprite, 0.5f, 1f, 0.8f), (lantern.Type, lantern.PivotX, lantern.PivotY, lantern.Scale));
