@@ -56,6 +56,22 @@ public class PlayFlowTests
         Assert.DoesNotContain(scene.Host.World.Log.Captured, l => l.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("SC", 0)]
+    [InlineData("TC", 1)]
+    [InlineData("English", 0)]
+    [InlineData("Japanese", 1)]
+    public void The_prologue_plays_from_Start_to_its_end_in_every_language(string language, int choice)
+    {
+        using var scene = new MainScene(new GameLaunch { Language = language });
+        Assert.True(scene.Host.Click("Start"));
+        var pages = PlayToEnd(scene, choice);
+
+        Assert.True(pages.Count > 50, $"only {pages.Count} pages");
+        Assert.True(GameBoot.IsTitleShowing(scene.Host.World));
+        Assert.DoesNotContain(scene.Host.World.Log.Captured, l => l.Level is LogLevel.Error or LogLevel.Warning);
+    }
+
     [Fact]
     public void A_game_saved_with_F5_loads_from_the_title_after_a_restart()
     {
@@ -174,13 +190,13 @@ public class PlayFlowTests
         Assert.Equal(pages, seen);
     }
 
-    /// <summary>Plays on, taking the first choice each time, until the story ends; the texts of the pages shown.</summary>
-    private static List<string> PlayToEnd(MainScene scene)
+    /// <summary>Plays on, taking the given choice each time, until the story ends; the texts of the pages shown.</summary>
+    private static List<string> PlayToEnd(MainScene scene, int choice = 0)
     {
         var pages = new List<string>();
         for (var frame = 0; frame < 4000 && scene.Engine.Engine.IsPlaying; frame++)
         {
-            if (scene.Engine.Selection is { IsOpen: true } choices) scene.Host.Click(choices.Buttons[0].GameObject);
+            if (scene.Engine.Selection is { IsOpen: true } choices) scene.Host.Click(choices.Buttons[choice].GameObject);
             else scene.Host.PressKey(Key.Enter);
             scene.Host.Frames(3);
             var text = PageText(scene);
