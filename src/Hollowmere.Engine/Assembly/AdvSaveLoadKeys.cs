@@ -55,7 +55,8 @@ public sealed class AdvSaveLoadKeys : Component
             return;
         }
         if (!CanOpen) return;
-        if (input.GetKeyDown(SaveKey)) this.StartTask(CoOpenSave());
+        // Before the first line of a new game there is nothing to save yet.
+        if (input.GetKeyDown(SaveKey) && SaveManager.Snapshot.HoldsSavedGame) this.StartTask(CoOpenSave());
         else if (input.GetKeyDown(LoadKey)) Open(isSave: false);
     }
 

@@ -141,6 +141,19 @@ public class PlayFlowTests
     }
 
     [Fact]
+    public void F5_before_the_first_line_of_a_new_game_opens_nothing()
+    {
+        using var scene = new MainScene(AtStart, StoryContent.ContentRoot);
+        Assert.Equal("", PageText(scene));
+        scene.Host.PressKey(Key.F5);
+        scene.Host.Frames(2);
+        Assert.False(scene.Engine.SaveLoad.IsOpen);
+        Assert.True(scene.Host.RunUntil(() => scene.Engine.Presenter.IsWaitingForInput));
+        scene.Host.PressKey(Key.F5);
+        Assert.True(scene.Host.RunUntil(() => scene.Engine.SaveLoad.IsOpen));
+    }
+
+    [Fact]
     public void Leaving_the_load_screen_without_loading_brings_the_title_back()
     {
         using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot);
