@@ -13,6 +13,7 @@ public abstract record ScriptStep(int Line)
     public sealed record PressKey(int Line, Key Key) : ScriptStep(Line);
     public sealed record ClickPoint(int Line, Vector2 Point) : ScriptStep(Line);
     public sealed record ClickObject(int Line, string Name) : ScriptStep(Line);
+    public sealed record Scroll(int Line, float Notches) : ScriptStep(Line);
     public sealed record Expect(int Line, string Name) : ScriptStep(Line);
     public sealed record WaitFor(int Line, string Name) : ScriptStep(Line);
     public sealed record Screenshot(int Line, string Path) : ScriptStep(Line);
@@ -70,6 +71,10 @@ public sealed record Script(string Name, IReadOnlyList<ScriptStep> Steps)
                     && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
                     return (new ScriptStep.ClickPoint(n, new Vector2(x, y)), null);
                 return rest.Length == 0 ? (null, "click needs X Y or an object name") : (new ScriptStep.ClickObject(n, rest), null);
+            case "scroll":
+                if (float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var notches) && float.IsFinite(notches) && notches != 0)
+                    return (new ScriptStep.Scroll(n, notches), null);
+                return (null, $"scroll: '{rest}' is not a number of wheel notches such as 1 or -2");
             case "waitfor":
                 return rest.Length == 0 ? (null, "waitfor needs an object name") : (new ScriptStep.WaitFor(n, rest), null);
             case "expect":

@@ -108,6 +108,10 @@ internal sealed class ScriptRunner
                 var target = world.FindActive(click.Name) ?? throw new ScriptFailure($"click: no active object '{click.Name}'");
                 foreach (var frame in Click(target.RectTransform.WorldRect.Center)) yield return frame;
                 break;
+            case ScriptStep.Scroll scroll:
+                world.Input.Wheel(scroll.Notches);
+                yield return true;
+                break;
             case ScriptStep.Expect expect:
                 if (world.FindActive(expect.Name) == null) throw new ScriptFailure($"expect: no active object '{expect.Name}'");
                 break;

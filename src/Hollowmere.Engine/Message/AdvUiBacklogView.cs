@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Views;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
@@ -13,7 +14,10 @@ public static class AdvUiBacklogView
 {
     public const string ObjectName = "Backlog";
 
-    // Default-language captions until the language table relabels them.
+    // Text keys of the button captions, and the default-language captions for a table without them.
+    public const string BackTitleKey = "text_back_title";
+    public const string EndGameKey = "text_end_game";
+    public const string BackKey = "text_back";
     public const string BackTitleLabel = "返回标题";
     public const string EndGameLabel = "结束游戏";
     public const string BackLabel = "返回";
@@ -58,15 +62,15 @@ public static class AdvUiBacklogView
 
         var view = root.AddComponent<AdvUiBacklog>();
         view.ScrollRect = scroll;
-        view.BackButton = BuildButton(root, "Back", 0, BackLabel);
-        view.EndGameButton = BuildButton(root, "EndGame", 1, EndGameLabel);
-        view.BackTitleButton = BuildButton(root, "BackTitle", 2, BackTitleLabel);
+        view.BackButton = BuildButton(root, "Back", 0, BackKey, BackLabel);
+        view.EndGameButton = BuildButton(root, "EndGame", 1, EndGameKey, EndGameLabel);
+        view.BackTitleButton = BuildButton(root, "BackTitle", 2, BackTitleKey, BackTitleLabel);
         root.SetActive(false);
         return view;
     });
 
     /// <summary>A button in the bottom-right row, <paramref name="slot"/> places from the right.</summary>
-    private static Button BuildButton(SceneObject root, string name, int slot, string label)
+    private static Button BuildButton(SceneObject root, string name, int slot, string key, string label)
     {
         var o = new SceneObject(name, root);
         var x = -ButtonMargin - slot * (ButtonSize.X + ButtonGap);
@@ -81,6 +85,7 @@ public static class AdvUiBacklogView
         text.Color = AdvUiStyle.Ink;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
+        ViewText.Bind(text, key, label);
         return button;
     }
 }

@@ -1,17 +1,21 @@
 using Hollowmere.Engine.Assembly;
 using Hollowmere.Toolkit.Core;
+using Tamsel.UI;
 
 namespace Hollowmere.Game.Scenes;
 
 /// <summary>
 /// Moves the player between the title and the story: a new game or a loaded one hides the title; the end of the
 /// story clears the stage, fades the sound out and brings the title back; leaving the load screen without loading
-/// shows the title again.
+/// shows the title again. The backlog's Title and Quit buttons ask first, then end the story or the game.
 /// </summary>
 public sealed class PlayFlow : Component
 {
     /// <summary>Seconds the sound takes to fade when the story ends.</summary>
     public const float EndFadeTime = 1f;
+
+    public const string BackToTitleKey = "BackToTitle";
+    public const string QuitGameKey = "QuitGame";
 
     public AdvEngineSetup? engine;
     public GameUiTitle? title;
@@ -23,6 +27,27 @@ public sealed class PlayFlow : Component
         if (engine == null) return;
         engine.Engine.OnScenarioEnd += BackToTitle;
         engine.SaveLoad.Closed.AddListener(OnLoadScreenClosed);
+        engine.BacklogView.OnBackTitle += AskBackToTitle;
+        engine.BacklogView.OnEndGame += AskQuit;
+    }
+
+    /// <summary>Asks, then ends the story where it stands and shows the title (read pages stay read).</summary>
+    public void AskBackToTitle()
+    {
+        var box = MessageBox.Show(Localized(BackToTitleKey), MessageBoxType.Confirm);
+        box.onYes = () =>
+        {
+            if (engine == null) return;
+            engine.BacklogView.Close();
+            engine.Engine.EndScenario();
+        };
+    }
+
+    /// <summary>Asks, then quits the game.</summary>
+    public void AskQuit()
+    {
+        var box = MessageBox.Show(Localized(QuitGameKey), MessageBoxType.Confirm);
+        box.onYes = () => World.Platform.App.Quit();
     }
 
     /// <summary>Starts the story at <paramref name="label"/> (the engine's start label when null); false, title kept, when it cannot start.</summary>
@@ -59,4 +84,7 @@ public sealed class PlayFlow : Component
     }
 
     private void ShowTitle(bool show) => title?.GameObject.SetActive(show);
+
+    private static string Localized(string key) =>
+        MessageBoxTemplate.Localize is { } localize && localize(key, out var text) && text.Length > 0 ? text : key;
 }

@@ -23,6 +23,8 @@ public sealed class ScriptTests
         { "click Start", new ClickObject(1, "Start") },
         { "click Scroll View/Viewport/Content", new ClickObject(1, "Scroll View/Viewport/Content") },
         { "click 12", new ClickObject(1, "12") },
+        { "scroll 1", new Scroll(1, 1) },
+        { "scroll -2.5", new Scroll(1, -2.5f) },
         { "expect UI_Title", new Expect(1, "UI_Title") },
         { "waitfor buttonYes", new WaitFor(1, "buttonYes") },
         { "screenshot shots/title.png", new ScriptStep.Screenshot(1, "/scripts/shots/title.png") },
@@ -56,6 +58,9 @@ public sealed class ScriptTests
     [InlineData("key VolumeUp", "key: 'VolumeUp' is not a key the game reads")]
     [InlineData("key None", "key: 'None' is not a key")]
     [InlineData("click", "click needs X Y or an object name")]
+    [InlineData("scroll", "scroll: '' is not a number of wheel notches")]
+    [InlineData("scroll 0", "scroll: '0' is not a number of wheel notches")]
+    [InlineData("scroll up", "scroll: 'up' is not a number of wheel notches")]
     [InlineData("expect", "expect needs an object name")]
     [InlineData("waitfor", "waitfor needs an object name")]
     [InlineData("screenshot", "screenshot needs a file")]

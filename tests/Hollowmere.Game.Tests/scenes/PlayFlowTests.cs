@@ -39,6 +39,34 @@ public class PlayFlowTests
         Assert.Null(EventCenter.Ins.view.RetrieveMediator(Engine.Message.AdvUiBacklog.MediatorName));
     }
 
+    [Theory]
+    [InlineData("BackTitle", "タイトルへ", "タイトル画面に戻りますか？")]
+    [InlineData("EndGame", "ゲーム終了", "ゲームを終了しますか？")]
+    public void The_backlog_buttons_ask_then_end_the_story_or_the_game(string button, string caption, string question)
+    {
+        using var scene = new MainScene(AtStart with { Language = "Japanese" }, StoryContent.ContentRoot);
+        Advance(scene, pages: 2);
+        scene.Host.Scroll(1);
+        scene.Host.Frame();
+        var world = scene.Host.World;
+        Assert.Equal(caption, world.FindActive(button + "/Text")!.GetComponent<Toolkit.UI.Text>()!.Content);
+
+        scene.Host.Click(button);
+        Assert.Equal(question, world.FindActive("text_title")!.GetComponent<Toolkit.UI.Text>()!.Content);
+        scene.Host.Click("buttonYes");
+        scene.Host.Frames(2);
+
+        if (button == "EndGame")
+        {
+            Assert.True(scene.App.QuitRequested);
+            return;
+        }
+        Assert.False(scene.Engine.Engine.IsPlaying);
+        Assert.False(scene.Engine.BacklogView.IsOpen);
+        Assert.True(GameBoot.IsTitleShowing(world));
+        Assert.Empty(scene.Engine.Graphic.CaptureState().Objects);
+    }
+
     [Fact]
     public void Start_plays_the_story_to_its_end_and_the_title_comes_back()
     {
