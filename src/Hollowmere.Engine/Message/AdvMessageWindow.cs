@@ -56,7 +56,7 @@ public sealed class AdvMessageWindow : Component
     /// <summary>The plate behind the name, hidden when the page has no name.</summary>
     public SceneObject? NamePlate { get; set; }
 
-    public Image? ContinueMark { get; set; }
+    public Graphic? ContinueMark { get; set; }
 
     /// <summary>The panel whose alpha follows the window transparency.</summary>
     public Image? Background { get; set; }
@@ -86,7 +86,7 @@ public sealed class AdvMessageWindow : Component
         MessageText ??= GameObject.Find("MessageText")?.GetComponent<AdvMessageText>();
         NameText ??= GameObject.Find("NamePlate/NameText")?.GetComponent<Text>() ?? GameObject.Find("NameText")?.GetComponent<Text>();
         NamePlate ??= GameObject.Find("NamePlate");
-        ContinueMark ??= GameObject.Find("ContinueMark")?.GetComponent<Image>();
+        ContinueMark ??= GameObject.Find("ContinueMark")?.GetComponent<Graphic>();
         Background ??= GameObject.Find("Background")?.GetComponent<Image>();
         Group ??= GetComponent<CanvasGroup>();
         if (ContinueMark != null) markHome = ContinueMark.RectTransform.AnchoredPosition;

@@ -16,6 +16,9 @@ public static class AdvMessageWindowView
     public static readonly Vector2 WindowSize = new(1700, 300);
     public const float BottomMargin = 32;
 
+    /// <summary>The click-to-continue mark: a small downward triangle, drawn as text so it needs no picture.</summary>
+    public const string ContinueMarkGlyph = "▼";
+
     private static readonly Vector2 PlateSize = new(380, 68);
     private const float PlateInset = 48;
     private const float PlateOverlap = 14;
@@ -60,10 +63,13 @@ public static class AdvMessageWindowView
         messageText.Text = text;
 
         var mark = new SceneObject("ContinueMark", root);
-        mark.RectTransform.Place(Vector2.One, new Vector2(-56, -34), new Vector2(26, 26), new Vector2(0.5f, 0.5f));
-        var markImage = mark.AddComponent<Image>();
-        markImage.Color = AdvUiStyle.Mark;
-        markImage.RaycastTarget = false;
+        mark.RectTransform.Place(Vector2.One, new Vector2(-56, -40), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
+        var markGlyph = mark.AddComponent<Text>();
+        markGlyph.Content = ContinueMarkGlyph;
+        markGlyph.FontSize = 30;
+        markGlyph.Alignment = TextAnchor.MiddleCenter;
+        markGlyph.Color = AdvUiStyle.Mark;
+        markGlyph.RaycastTarget = false;
 
         var window = root.AddComponent<AdvMessageWindow>();
         window.Group = group;
@@ -71,7 +77,7 @@ public static class AdvMessageWindowView
         window.NamePlate = plate;
         window.NameText = name;
         window.MessageText = messageText;
-        window.ContinueMark = markImage;
+        window.ContinueMark = markGlyph;
         return window;
     });
 }
