@@ -25,6 +25,7 @@ public sealed class AdvMessageWindow : Component
     private int fullyShownFrame;
     private float autoWait;
     private float markTime;
+    private float appear;
     private Vector2 markHome;
     private AdvBacklogEntry? backlogEntry;
 
@@ -61,8 +62,14 @@ public sealed class AdvMessageWindow : Component
     /// <summary>The panel whose alpha follows the window transparency.</summary>
     public Image? Background { get; set; }
 
-    /// <summary>Fades the whole window while a voice plays, when the configuration asks for it.</summary>
+    /// <summary>
+    /// Fades the whole window: in when the first page comes and out when the page is cleared (so no empty box
+    /// stands over the opening fade), and away while a voice plays when the configuration asks for it.
+    /// </summary>
     public CanvasGroup? Group { get; set; }
+
+    /// <summary>Seconds the window takes to fade in with its first page, or out once the page is cleared.</summary>
+    public const float AppearSeconds = 0.25f;
 
     /// <summary>The panel's alpha at transparency 0.</summary>
     public float BackgroundAlpha { get; set; } = 1f;
@@ -220,7 +227,9 @@ public sealed class AdvMessageWindow : Component
             var transparency = float.IsNaN(Config.MessageWindowTransparency) ? 0f : Math.Clamp(Config.MessageWindowTransparency, 0f, 1f);
             Background.Color = Background.Color.WithAlpha(BackgroundAlpha * (1f - transparency));
         }
-        if (Group != null) Group.Alpha = Config.HideMessageWindowOnPlyaingVoice && VoicePlaying() ? 0f : 1f;
+        var step = World.Clock.UnscaledDeltaTime / AppearSeconds;
+        appear = page != null ? Math.Min(1f, appear + step) : Math.Max(0f, appear - step);
+        if (Group != null) Group.Alpha = Config.HideMessageWindowOnPlyaingVoice && VoicePlaying() ? 0f : appear;
         AnimateMark(page);
     }
 

@@ -292,10 +292,33 @@ public sealed class MessageWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_window_fades_in_with_its_first_page_and_out_once_the_page_is_cleared()
+    {
+        f.Host.Frame();
+        Assert.Equal(0f, f.Window.Group!.Alpha);
+
+        f.Window.ShowPage(new AdvPage("p1", "", "Hello."));
+        f.Host.Frame();
+        Assert.InRange(f.Window.Group.Alpha, 0.01f, 0.99f);
+        f.Host.Seconds(AdvMessageWindow.AppearSeconds * 1.1f);
+        Assert.Equal(1f, f.Window.Group.Alpha);
+
+        f.Window.ShowPage(new AdvPage("p2", "", "Again."));
+        f.Host.Frame();
+        Assert.Equal(1f, f.Window.Group.Alpha);
+
+        f.Window.ClearPage();
+        f.Host.Seconds(AdvMessageWindow.AppearSeconds * 1.1f);
+        Assert.Equal(0f, f.Window.Group.Alpha);
+    }
+
+    [Fact]
     public void The_panel_follows_transparency_and_the_window_fades_while_a_voice_plays_when_asked()
     {
         f.Config.MessageWindowTransparency = 0.3f;
         f.Config.HideMessageWindowOnPlyaingVoice = true;
+        f.Window.ShowPage(new AdvPage("p1", "", "Hello."));
+        f.Host.Seconds(AdvMessageWindow.AppearSeconds * 1.1f);
         f.VoicePlaying = true;
         f.Host.Frame();
         Assert.Equal(0.7f, f.Window.Background!.Color.A, 3);
