@@ -135,6 +135,25 @@ public sealed class AdvEngineSetup : Component
     /// <summary>Writes the system save data now; false when it is not read yet, is switched off, or the write failed (logged).</summary>
     public bool WriteSystemSaveData() => Engine.WriteSystemSaveData();
 
+    /// <summary>
+    /// Plays a track of the sound table as the music, looping (a screen's own music, such as the title's); false,
+    /// with a warning, when the table has no such BGM.
+    /// </summary>
+    public bool PlayMusic(string label, float fadeTime = 0.5f)
+    {
+        if (Engine.IsLoading)
+        {
+            World.Log.Warning($"music {label} asked for before the sound table has loaded; nothing plays");
+            return false;
+        }
+        if (Engine.SettingData.FindSound(label) is not { Type: Settings.SoundType.BGM } sound)
+        {
+            World.Log.Warning($"music {label} is not a BGM row of Settings/Sound.csv; nothing plays");
+            return false;
+        }
+        return Sound.PlayBgm(Runtime.ScenarioSounds.Request(sound, sound.File, fadeTime, loop: true));
+    }
+
     internal void Send(string name, object? body = null) => options.Notify?.Invoke(name, body);
 
     protected override void Update()
@@ -160,7 +179,9 @@ public sealed class AdvEngineSetup : Component
         engine.SaveManager = SaveManager;
         engine.Page.OnRowShown += _ => SaveManager.UpdateSnapshot();
         engine.Page.OnEndText += OnEndText;
-        ViewHooks.For(World).Notify = name => Send(name);
+        var hooks = ViewHooks.For(World);
+        hooks.Notify = name => Send(name);
+        hooks.PlayMusic = label => PlayMusic(label);
 
         var window = MessageWindow;
         window.Control = new AdvMessageControl(engine.Config) { Flags = new EngineControlFlags(engine), Notify = name => Send(name) };

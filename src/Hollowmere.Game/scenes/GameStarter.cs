@@ -35,6 +35,7 @@ public sealed class GameStarter : Component
         if (title == null) return;
         title.localize = key => language.TryLocalizeText(key, out var text) ? text : key;
         if (launch.Label != null && flow != null && flow.NewGame(launch.Label)) return;
-        title.GameObject.SetActive(true);
+        if (flow != null) flow.ShowTitleScreen();
+        else title.GameObject.SetActive(true);
     }
 }

@@ -5,14 +5,18 @@ using Tamsel.UI;
 namespace Hollowmere.Game.Scenes;
 
 /// <summary>
-/// Moves the player between the title and the story: a new game or a loaded one hides the title; the end of the
-/// story clears the stage, fades the sound out and brings the title back; leaving the load screen without loading
-/// shows the title again. The backlog's Title and Quit buttons ask first, then end the story or the game.
+/// Moves the player between the title and the story: the title plays its music; a new game or a loaded one hides
+/// the title; the end of the story clears the stage, fades the sound out and brings the title and its music back;
+/// leaving the load screen without loading shows the title again. The backlog's Title and Quit buttons ask first,
+/// then end the story or the game.
 /// </summary>
 public sealed class PlayFlow : Component
 {
     /// <summary>Seconds the sound takes to fade when the story ends.</summary>
     public const float EndFadeTime = 1f;
+
+    /// <summary>The music of the title screen, a BGM label of the sound table.</summary>
+    public const string TitleMusic = "bgm_mere";
 
     public const string BackToTitleKey = "BackToTitle";
     public const string QuitGameKey = "QuitGame";
@@ -79,11 +83,25 @@ public sealed class PlayFlow : Component
     {
         if (engine == null) return;
         engine.Graphic.Clear();
-        engine.Sound.StopAll(EndFadeTime);
-        ShowTitle(true);
+        var sound = engine.Sound;
+        sound.StopSe(EndFadeTime);
+        sound.StopAmbience(EndFadeTime);
+        sound.StopVoice(EndFadeTime);
+        // The title's music takes over from the story's (it carries on when they are the same track).
+        if (!ShowTitle(true)) sound.StopBgm(EndFadeTime);
     }
 
-    private void ShowTitle(bool show) => title?.GameObject.SetActive(show);
+    /// <summary>Shows the title with its music.</summary>
+    public void ShowTitleScreen() => ShowTitle(true);
+
+    /// <summary>Shows or hides the title; true when it shows and its music plays.</summary>
+    private bool ShowTitle(bool show)
+    {
+        if (title == null) return false;
+        var wasShowing = title.GameObject.ActiveSelf;
+        title.GameObject.SetActive(show);
+        return show && (wasShowing || engine?.PlayMusic(TitleMusic) == true);
+    }
 
     private static string Localized(string key) =>
         MessageBoxTemplate.Localize is { } localize && localize(key, out var text) && text.Length > 0 ? text : key;

@@ -10,6 +10,8 @@ namespace Hollowmere.Game.Tests.Scenes;
 [Collection(ProcessStateCollection.Name)]
 public class PlayFlowTests
 {
+    private const string TitleMusicFile = "Sound/Bgm/mere.ogg";
+
     private static readonly GameLaunch AtStart = new() { Label = StoryContent.StartLabel, Language = "English" };
 
     [Fact]
@@ -92,11 +94,15 @@ public class PlayFlowTests
     public void The_prologue_plays_from_Start_to_its_end_in_every_language(string language, int choice)
     {
         using var scene = new MainScene(new GameLaunch { Language = language });
+        var sound = scene.Engine.Sound;
+        Assert.Equal(TitleMusicFile, sound.CurrentBgmFile);
         Assert.True(scene.Host.Click("Start"));
         var pages = PlayToEnd(scene, choice);
 
         Assert.True(pages.Count > 50, $"only {pages.Count} pages");
         Assert.True(GameBoot.IsTitleShowing(scene.Host.World));
+        Assert.Equal(TitleMusicFile, sound.CurrentBgmFile);
+        Assert.Null(sound.CurrentAmbienceFile);
         Assert.DoesNotContain(scene.Host.World.Log.Captured, l => l.Level is LogLevel.Error or LogLevel.Warning);
     }
 
