@@ -39,6 +39,12 @@ public sealed class AdvEngineOptions
     /// </summary>
     public Action<SaveSlot, SaveDataException?>? OnLoadFailed { get; set; }
 
+    /// <summary>
+    /// A save the player asked for (a slot on the save screen, or the quick save) was not written (already logged
+    /// with its file and reason): tell the player, so they never believe a save is there that is not.
+    /// </summary>
+    public Action<SaveSlot>? OnSaveFailed { get; set; }
+
     /// <summary>Off: the system save data is neither read nor written (defaults every run).</summary>
     public bool UseSystemSaveData { get; set; } = true;
 

@@ -40,9 +40,11 @@ public sealed class AdvSaveLoadKeys : Component
     {
         SaveLoad.OnSlotClicked.AddListener(OnSlotClicked);
         SaveLoad.Closed.AddListener(OnScreenClosed);
-        SaveManager.OnSaveWritten += (slot, _) =>
+        SaveManager.OnSaveWritten += (slot, ok) =>
         {
             if (SaveLoad.IsOpen) SaveLoad.RefreshSlot(slot);
+            // The automatic save is the game's own; its failure is in the log and play goes on.
+            if (!ok && slot.Kind != SaveSlotKind.AutoSave) Setup.Options.OnSaveFailed?.Invoke(slot);
         };
     }
 
@@ -51,6 +53,8 @@ public sealed class AdvSaveLoadKeys : Component
         var input = Setup.Input;
         if (SaveLoad.IsOpen)
         {
+            // A message box over the screen (a load that failed) takes the keys until it is answered.
+            if (Setup.Options.ExtraInputSuspended?.Invoke() == true) return;
             if (input.GetKeyDown(Key.Escape) || input.GetMouseButtonDown(MouseButton.Right)) SaveLoad.Back();
             return;
         }
@@ -87,7 +91,7 @@ public sealed class AdvSaveLoadKeys : Component
     {
         if (SaveLoad.IsSave)
         {
-            SaveManager.WriteSaveData(slot);
+            if (!SaveManager.WriteSaveData(slot)) Setup.Options.OnSaveFailed?.Invoke(slot);
             return;
         }
         // A file found damaged when the list was read shows as empty; picking it says why it cannot be loaded.

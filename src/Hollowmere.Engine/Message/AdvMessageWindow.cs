@@ -145,15 +145,21 @@ public sealed class AdvMessageWindow : Component
 
     /// <summary>
     /// Rebuilds the current page's text (a language change): new row texts and, when given, a new name. Rows already
-    /// shown stay shown; a row that was still appearing starts again.
+    /// shown stay shown; a row that was still appearing starts again. The save title and the page's backlog entry
+    /// take the new text in place of the old.
     /// </summary>
     public void RebuildText(IReadOnlyList<string> rowTexts, string? characterName = null)
     {
         var page = CurrentPage;
         if (page == null) return;
+        var oldText = page.Text;
         page.ReplaceTexts(rowTexts);
         if (characterName != null) page.CharacterName = characterName;
-        BuildText(page, page.Text);
+        BuildText(page, null);
+        SaveTitle.ReplaceNewest(oldText, page.Text);
+        var entry = AdvBacklogEntry.FromPage(page);
+        Backlog?.Replace(backlogEntry, entry);
+        backlogEntry = entry;
         page.VisibleCharacters = page.State == AdvPageState.Revealing ? page.CurrentRowStart : page.CurrentRowEnd;
         page.Revealed = page.VisibleCharacters;
     }
@@ -261,8 +267,8 @@ public sealed class AdvMessageWindow : Component
 
     private bool VoicePlaying() => IsVoicePlaying?.Invoke() ?? false;
 
-    /// <param name="title">The text the save title takes: the whole page, or the row just added to it.</param>
-    private void BuildText(AdvPage page, string title)
+    /// <param name="title">The text the save title takes: the whole page, the row just added to it, or nothing.</param>
+    private void BuildText(AdvPage page, string? title)
     {
         var text = MessageText;
         page.Measure(text != null ? text.CountCharacters : s => RichTextParser.Parse(s).Characters.Count);

@@ -47,6 +47,17 @@ public sealed class AdvSaveTitle
     /// <summary>The lines kept, oldest first, each with its line break.</summary>
     public IReadOnlyList<string> Lines => saveTitleQueue;
 
+    /// <summary>
+    /// Puts <paramref name="newText"/> in place of the newest lines that <paramref name="oldText"/> added (the page
+    /// on show, rebuilt in another language), so the title never holds one page twice.
+    /// </summary>
+    public void ReplaceNewest(string? oldText, string? newText)
+    {
+        var count = Math.Min(LineCount(oldText), saveTitleQueue.Count);
+        saveTitleQueue.RemoveRange(saveTitleQueue.Count - count, count);
+        Title = newText;
+    }
+
     public void ClearTitle()
     {
         saveTitleQueue.Clear();

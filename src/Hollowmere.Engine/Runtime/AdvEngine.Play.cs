@@ -49,6 +49,8 @@ public sealed partial class AdvEngine
         Selection.Clear();
         isRunningWaitCommand = false;
         IsEndScenario = true;
+        // Skipping belongs to the play it was turned on in; the next game starts without it.
+        StopSkip();
     }
 
     /// <summary>The play state as bytes for a saved game (see <see cref="AdvGameState"/>).</summary>
@@ -103,6 +105,7 @@ public sealed partial class AdvEngine
             return false;
         }
         ClearPlay();
+        StopSkip();
         foreach (var p in state.Parameters)
             if (!Parameters.TrySetValue(p.Name, p.Value, out var why))
                 Log.Warning($"saved parameter {p.Name} is left at its default: {why}");

@@ -24,7 +24,6 @@ public sealed class GameStarter : Component
         if (started || engine == null || engine.SystemSaveData == null) return;
         started = true;
         var language = engine.Engine.Language;
-        language.Notification += name => EventCenter.Ins.SendNotification(name);
         if (launch.Language != null)
         {
             if (language.Languages.Contains(launch.Language)) language.CurrentLanguage = launch.Language;

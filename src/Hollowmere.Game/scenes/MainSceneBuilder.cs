@@ -35,8 +35,8 @@ public static class MainSceneBuilder
     }
 
     /// <summary>
-    /// The engine's notifications go to the event center; its backlog view is a mediator while open; a saved game
-    /// that cannot be loaded is explained in a message box.
+    /// The engine's notifications go to the event center; its backlog view is a mediator while open; a save that
+    /// was not written or cannot be loaded is explained in a message box.
     /// </summary>
     private static AdvEngineOptions EngineOptions() => new()
     {
@@ -44,7 +44,8 @@ public static class MainSceneBuilder
         OnBacklogActivated = view => EventCenter.Ins.RegisterMediator(new BacklogMediator(view)),
         OnBacklogDeactivated = _ => EventCenter.Ins.RemoveMediator(Hollowmere.Engine.Message.AdvUiBacklog.MediatorName),
         ExtraInputSuspended = () => Tamsel.UI.MessageBox.isShowing,
-        OnLoadFailed = (slot, error) => LoadFailedMessage.Show(slot, error),
+        OnLoadFailed = (_, error) => SaveDataMessage.ShowLoadFailed(error),
+        OnSaveFailed = _ => SaveDataMessage.ShowSaveFailed(),
     };
 
     private static GameUiTitle BuildTitle(World world)

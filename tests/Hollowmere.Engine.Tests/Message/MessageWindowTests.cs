@@ -288,7 +288,8 @@ public sealed class MessageWindowTests : IDisposable
         Assert.Equal("Mila", f.Window.NameText!.Content);
         Assert.Equal(5, page.VisibleCharacters);
         Assert.Equal(AdvPageState.WaitingInput, page.State);
-        Assert.Equal("One. Two.\n\nUno. Dos.\n\n", f.Window.SaveTitle.Title);
+        // The page is in the title once, in the language it shows now.
+        Assert.Equal("Uno. Dos.\n\n", f.Window.SaveTitle.Title);
     }
 
     [Fact]

@@ -188,6 +188,44 @@ public class PlayFlowTests
     }
 
     [Fact]
+    public void Escape_while_the_load_failed_box_is_up_leaves_the_load_screen_behind_it()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("hollowmere-box-").FullName;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(dataDir, SaveSlotStore.SlotFileName(1)), [1, 2, 3, 4, 5, 6, 7, 8]);
+            using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot, dataDir);
+            scene.Host.Click("Load");
+            Assert.True(scene.Host.RunUntil(() => scene.Engine.SaveLoad.IsOpen));
+            scene.Host.Click(SlotItem(scene, 1).GameObject);
+            scene.Host.Frame();
+            Assert.True(Tamsel.UI.MessageBox.isShowing);
+
+            scene.Host.PressKey(Key.Escape);
+            scene.Host.Click(new System.Numerics.Vector2(100, 1000), MouseButton.Right);
+            scene.Host.Frame();
+
+            Assert.True(Tamsel.UI.MessageBox.isShowing);
+            Assert.True(scene.Engine.SaveLoad.IsOpen);
+            Assert.False(GameBoot.IsTitleShowing(scene.Host.World));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_language_change_reaches_the_event_center_once()
+    {
+        using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot);
+        var heard = 0;
+        EventCenter.Ins.RegisterMethod(GameParam.EventName.Language_Change, _ => heard++);
+        scene.Engine.Engine.Language.CurrentLanguage = "Japanese";
+        Assert.Equal(1, heard);
+    }
+
+    [Fact]
     public void Leaving_the_load_screen_without_loading_brings_the_title_back()
     {
         using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot);

@@ -30,18 +30,22 @@ public sealed class GameUiTitle : Component
 
     private void OnLanguageChange(Notification _) => Relabel();
 
-    protected override void Start()
-    {
-        if (text_version != null) text_version.Content = "Version: " + GameVersion.Current;
-    }
-
     /// <summary>Fills the labels in the current language.</summary>
     public void Relabel()
     {
+        if (text_version != null) text_version.Content = VersionText();
         if (text_subtitle != null) text_subtitle.Content = localize("title_subtitle");
         if (text_start != null) text_start.Content = localize("title_start");
         if (text_load != null) text_load.Content = localize("title_load");
         if (text_quit != null) text_quit.Content = localize("title_quit");
+    }
+
+    private string VersionText()
+    {
+        var format = localize("title_version");
+        // Without its text (or with a broken one) the label still says which version this is.
+        if (format == "title_version" || !format.Contains("{0}", StringComparison.Ordinal)) format = "Version: {0}";
+        return format.Replace("{0}", GameVersion.Current, StringComparison.Ordinal);
     }
 
     public void OnTapStart() => startGame?.Invoke();

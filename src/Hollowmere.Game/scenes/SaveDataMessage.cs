@@ -4,17 +4,19 @@ using Tamsel.UI;
 
 namespace Hollowmere.Game.Scenes;
 
-/// <summary>Tells the player, in their language, why the saved game they picked cannot be loaded.</summary>
-public static class LoadFailedMessage
+/// <summary>Tells the player, in their language, that a save they asked for was not written or cannot be loaded.</summary>
+public static class SaveDataMessage
 {
     /// <summary>The text for a saved game that cannot be loaded for a reason without a text of its own.</summary>
-    public const string FallbackKey = "LoadFailed";
+    public const string LoadFailedKey = "LoadFailed";
+    public const string LoadFailedText = "This save could not be loaded.";
 
-    public const string FallbackText = "This save could not be loaded.";
+    public const string SaveFailedKey = "SaveFailed";
+    public const string SaveFailedText = "The game could not be saved.";
 
-    public static UI_MessageBox Show(SaveSlot slot, SaveDataException? error)
+    public static UI_MessageBox ShowLoadFailed(SaveDataException? error)
     {
-        var text = Localized(error?.TextKey) ?? Localized(FallbackKey) ?? FallbackText;
+        var text = Localized(error?.TextKey) ?? Localized(LoadFailedKey) ?? LoadFailedText;
         if (error?.Version is int version)
         {
             try
@@ -28,6 +30,9 @@ public static class LoadFailedMessage
         }
         return MessageBox.Show(text, MessageBoxType.Error);
     }
+
+    public static UI_MessageBox ShowSaveFailed() =>
+        MessageBox.Show(Localized(SaveFailedKey) ?? SaveFailedText, MessageBoxType.Error);
 
     private static string? Localized(string? key) =>
         key != null && MessageBoxTemplate.Localize is { } localize && localize(key, out var text) && text.Length > 0 ? text : null;
