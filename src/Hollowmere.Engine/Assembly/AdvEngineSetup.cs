@@ -126,7 +126,7 @@ public sealed class AdvEngineSetup : Component
     public LoadResult LoadGame(SaveSlot slot)
     {
         ArgumentNullException.ThrowIfNull(slot);
-        var result = SaveManager.Load(slot, bytes => RestoreSavedGame(bytes, slot.FilePath));
+        var result = SaveManager.Load(slot, RestoreSavedGame);
         if (result.IsLoaded) Engine.CurChapterName = slot.ChapterName;
         else if (result.Status == LoadStatus.Refused) World.Log.Error($"save record {slot.FilePath} cannot be loaded: {result.Error?.Reason}");
         return result;
@@ -251,38 +251,37 @@ public sealed class AdvEngineSetup : Component
     }
 
     /// <summary>Opens a saved game; a refused one leaves the game, its title and its backlog as they were.</summary>
-    private bool RestoreSavedGame(byte[] bytes, string filePath)
+    /// <summary>
+    /// Restores the record's game state. Bytes that cannot be right throw <see cref="SaveDataException"/> before
+    /// anything changes (the save manager reports the file as refused, with the reason's text for the player);
+    /// a state the engine does not take leaves the title and the backlog as they were.
+    /// </summary>
+    private bool RestoreSavedGame(byte[] bytes)
     {
-        AdvSavedGame saved;
-        Runtime.AdvGameState state;
-        try
-        {
-            saved = AdvSavedGame.FromBytes(bytes);
-            state = Runtime.AdvGameState.FromBytes(saved.EngineState);
-        }
-        catch (SaveDataException e)
-        {
-            World.Log.Error($"saved game in {filePath} refused: {e.Reason}");
-            return false;
-        }
+        var saved = AdvSavedGame.FromBytes(bytes);
+        var state = Runtime.AdvGameState.FromBytes(saved.EngineState);
         var title = SaveTitle.Lines.ToList();
         var backlog = Backlog.Entries.ToList();
         SaveTitle.ClearTitle();
         SaveTitle.Title = saved.Title;
         Backlog.Restore(saved.Backlog);
         restoring = true;
+        var restored = false;
         try
         {
-            if (Engine.RestoreState(state)) return true;
+            restored = Engine.RestoreState(state);
         }
         finally
         {
             restoring = false;
+            if (!restored)
+            {
+                SaveTitle.ClearTitle();
+                SaveTitle.Title = string.Concat(title);
+                Backlog.Restore(backlog);
+            }
         }
-        SaveTitle.ClearTitle();
-        SaveTitle.Title = string.Concat(title);
-        Backlog.Restore(backlog);
-        return false;
+        return restored;
     }
 
     /// <summary>In save-point mode the picture for saving is taken when a save-point page has shown its text.</summary>

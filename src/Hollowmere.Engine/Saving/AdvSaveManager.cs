@@ -184,6 +184,11 @@ public sealed class AdvSaveManager : Component, IAdvSaveManager
         {
             restored = restore(record.GameState.ToArray());
         }
+        catch (SaveDataException e)
+        {
+            // The record reads, but the game state inside it does not: the player is told why, as for a bad file.
+            return new LoadResult(LoadStatus.Refused, e);
+        }
         catch (Exception e)
         {
             // The game state comes from a file; whatever is wrong with it, the game goes on where it was.

@@ -10,7 +10,7 @@ public enum LoadStatus
     /// <summary>The slot holds no saved game.</summary>
     Empty,
 
-    /// <summary>The file is not a record this game can load; <see cref="LoadResult.Error"/> says why.</summary>
+    /// <summary>The file, or the game state inside it, is not one this game can load; <see cref="LoadResult.Error"/> says why.</summary>
     Refused,
 
     /// <summary>The record was read but the restore step did not take its game state (logged).</summary>
