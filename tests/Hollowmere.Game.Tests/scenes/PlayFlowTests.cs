@@ -160,7 +160,7 @@ public class PlayFlowTests
     [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, "This save file is damaged and cannot be read.")]
     [InlineData(new byte[] { (byte)'S', (byte)'a', (byte)'v', (byte)'e', 99, 0, 0, 0 }, "This save was made by a version of the game this one cannot read (99).")]
     [MemberData(nameof(RecordsWithBadGameStates))]
-    public void A_damaged_save_picked_on_the_load_screen_is_explained_and_its_file_kept(byte[] bytes, string message)
+    public void A_damaged_save_picked_on_the_load_screen_is_explained_in_a_box_and_its_file_kept(byte[] bytes, string message)
     {
         var dataDir = Directory.CreateTempSubdirectory("hollowmere-damaged-").FullName;
         try
@@ -178,6 +178,14 @@ public class PlayFlowTests
             Assert.False(scene.Engine.Engine.IsPlaying);
             Assert.Contains(Directory.GetFiles(dataDir), f => File.ReadAllBytes(f).SequenceEqual(bytes));
             Assert.Contains(scene.Host.World.Log.Captured, l => l.Level == LogLevel.Error && l.Message.Contains(file));
+
+            // Until the box is answered, the screen's own back keys leave the screen behind it alone.
+            scene.Host.PressKey(Key.Escape);
+            scene.Host.Click(new System.Numerics.Vector2(100, 1000), MouseButton.Right);
+            scene.Host.Frame();
+            Assert.True(Tamsel.UI.MessageBox.isShowing);
+            Assert.True(scene.Engine.SaveLoad.IsOpen);
+            Assert.False(GameBoot.IsTitleShowing(scene.Host.World));
         }
         finally
         {
@@ -196,34 +204,6 @@ public class PlayFlowTests
         Assert.True(scene.Host.RunUntil(() => scene.Engine.Presenter.IsWaitingForInput));
         scene.Host.PressKey(Key.F5);
         Assert.True(scene.Host.RunUntil(() => scene.Engine.SaveLoad.IsOpen));
-    }
-
-    [Fact]
-    public void Escape_while_the_load_failed_box_is_up_leaves_the_load_screen_behind_it()
-    {
-        var dataDir = Directory.CreateTempSubdirectory("hollowmere-box-").FullName;
-        try
-        {
-            File.WriteAllBytes(Path.Combine(dataDir, SaveSlotStore.SlotFileName(1)), [1, 2, 3, 4, 5, 6, 7, 8]);
-            using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot, dataDir);
-            scene.Host.Click("Load");
-            Assert.True(scene.Host.RunUntil(() => scene.Engine.SaveLoad.IsOpen));
-            scene.Host.Click(SlotItem(scene, 1).GameObject);
-            scene.Host.Frame();
-            Assert.True(Tamsel.UI.MessageBox.isShowing);
-
-            scene.Host.PressKey(Key.Escape);
-            scene.Host.Click(new System.Numerics.Vector2(100, 1000), MouseButton.Right);
-            scene.Host.Frame();
-
-            Assert.True(Tamsel.UI.MessageBox.isShowing);
-            Assert.True(scene.Engine.SaveLoad.IsOpen);
-            Assert.False(GameBoot.IsTitleShowing(scene.Host.World));
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
     }
 
     [Fact]
