@@ -110,6 +110,7 @@ public sealed class AdvSaveLoadKeys : Component
     {
         closedFrame = World.Clock.FrameCount;
         if (SaveManager.SaveMode != SaveMode.SavePoint) SaveManager.ClearCapture();
-        if (Engine.IsPlaying) Setup.UiManager.Open();
+        // A game loaded from the screen has opened play already, with its one reset notice.
+        if (Engine.IsPlaying && !Setup.UiManager.IsOpen) Setup.UiManager.Open();
     }
 }

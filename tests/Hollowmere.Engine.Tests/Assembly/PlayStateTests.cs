@@ -36,6 +36,27 @@ public class PlayStateTests
     }
 
     [Fact]
+    public void Loading_with_F9_resets_the_play_controls_once()
+    {
+        using var folders = new StoryFolders();
+        using var rig = new EngineRig(folders).Boot();
+        rig.Engine.StartGame();
+        rig.PlayUntilShown(Second);
+        var slot = rig.Setup.SaveManager.Store.Slots[0];
+        Assert.True(rig.Setup.SaveManager.WriteSaveData(slot));
+        rig.CompleteWrites();
+
+        rig.OpenScreen(AdvSaveLoadKeys.LoadKey);
+        rig.Notes.Clear();
+        rig.ClickSlot(1);
+        rig.Host.Frame();
+
+        Assert.False(rig.Setup.SaveLoad.IsOpen);
+        Assert.True(rig.Setup.UiManager.IsOpen);
+        Assert.Single(rig.Notes, n => n == Engine.Views.ScreenView.ResetStateNotification);
+    }
+
+    [Fact]
     public void Skip_left_on_at_the_end_of_a_story_does_not_carry_into_the_next_new_game()
     {
         using var folders = new StoryFolders();
