@@ -34,13 +34,7 @@ public class AdvUiDownload : ScreenView
     public Button? StartButton
     {
         get => startButton;
-        set
-        {
-            if (startButton == value) return;
-            startButton?.OnClick.RemoveListener(Close);
-            startButton = value;
-            startButton?.OnClick.AddListener(Close);
-        }
+        set => ButtonBinding.Rebind(ref startButton, value, Close);
     }
 
     /// <summary>The scenario label play starts at, handed to <see cref="OnClosed"/>.</summary>

@@ -20,13 +20,7 @@ public class AdvUiGalleryItem : Component
     public Button? Button
     {
         get => button;
-        set
-        {
-            if (button == value) return;
-            button?.OnClick.RemoveListener(onClick);
-            button = value;
-            button?.OnClick.AddListener(onClick);
-        }
+        set => ButtonBinding.Rebind(ref button, value, onClick);
     }
 
     public RawImage? Thumbnail { get; set; }

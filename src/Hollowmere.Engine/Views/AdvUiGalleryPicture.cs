@@ -26,13 +26,7 @@ public class AdvUiGalleryPicture : AdvUiGalleryView
     public Button? ViewerButton
     {
         get => viewerButton;
-        set
-        {
-            if (viewerButton == value) return;
-            viewerButton?.OnClick.RemoveListener(closeViewer);
-            viewerButton = value;
-            viewerButton?.OnClick.AddListener(closeViewer);
-        }
+        set => ButtonBinding.Rebind(ref viewerButton, value, closeViewer);
     }
 
     public bool IsViewerOpen => Viewer is { ActiveSelf: true, IsDestroyed: false };

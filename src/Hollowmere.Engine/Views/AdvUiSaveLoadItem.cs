@@ -32,13 +32,7 @@ public class AdvUiSaveLoadItem : Component
     public Button? Button
     {
         get => button;
-        set
-        {
-            if (button == value) return;
-            button?.OnClick.RemoveListener(onClick);
-            button = value;
-            button?.OnClick.AddListener(onClick);
-        }
+        set => ButtonBinding.Rebind(ref button, value, onClick);
     }
 
     public Text? NumberText { get; set; }

@@ -42,13 +42,13 @@ public class UiGridPage : Component, IGridPager
     public Button? PrevButton
     {
         get => prevButton;
-        set => Rebind(ref prevButton, value, onPrevClicked);
+        set => ButtonBinding.Rebind(ref prevButton, value, onPrevClicked);
     }
 
     public Button? NextButton
     {
         get => nextButton;
-        set => Rebind(ref nextButton, value, onNextClicked);
+        set => ButtonBinding.Rebind(ref nextButton, value, onNextClicked);
     }
 
     /// <summary>Shows "page/pages", counting from 1.</summary>
@@ -193,13 +193,5 @@ public class UiGridPage : Component, IGridPager
         if (nextButton != null) nextButton.Interactable = CurrentPage < MaxPage || (Wrap && many);
         if (PageText != null) PageText.Content = $"{CurrentPage + 1}/{PageCount}";
         if (CurrentPage < pageToggles.Count) pageToggles[CurrentPage].SetIsOnWithoutNotify(true);
-    }
-
-    private static void Rebind(ref Button? field, Button? button, Action listener)
-    {
-        if (field == button) return;
-        field?.OnClick.RemoveListener(listener);
-        field = button;
-        button?.OnClick.AddListener(listener);
     }
 }

@@ -38,7 +38,7 @@ public sealed class PlayFlow : Component
     /// <summary>Asks, then ends the story where it stands and shows the title (read pages stay read).</summary>
     public void AskBackToTitle()
     {
-        var box = MessageBox.Show(Localized(BackToTitleKey), MessageBoxType.Confirm);
+        var box = MessageBox.Show(MessageBoxTemplate.Text(BackToTitleKey) ?? BackToTitleKey, MessageBoxType.Confirm);
         box.onYes = () =>
         {
             if (engine == null) return;
@@ -50,7 +50,7 @@ public sealed class PlayFlow : Component
     /// <summary>Asks, then quits the game.</summary>
     public void AskQuit()
     {
-        var box = MessageBox.Show(Localized(QuitGameKey), MessageBoxType.Confirm);
+        var box = MessageBox.Show(MessageBoxTemplate.Text(QuitGameKey) ?? QuitGameKey, MessageBoxType.Confirm);
         box.onYes = () => World.Platform.App.Quit();
     }
 
@@ -102,7 +102,4 @@ public sealed class PlayFlow : Component
         title.GameObject.SetActive(show);
         return show && (wasShowing || engine?.PlayMusic(TitleMusic) == true);
     }
-
-    private static string Localized(string key) =>
-        MessageBoxTemplate.Localize is { } localize && localize(key, out var text) && text.Length > 0 ? text : key;
 }

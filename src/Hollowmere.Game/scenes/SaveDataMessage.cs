@@ -16,7 +16,7 @@ public static class SaveDataMessage
 
     public static UI_MessageBox ShowLoadFailed(SaveDataException? error)
     {
-        var text = Localized(error?.TextKey) ?? Localized(LoadFailedKey) ?? LoadFailedText;
+        var text = MessageBoxTemplate.Text(error?.TextKey) ?? MessageBoxTemplate.Text(LoadFailedKey) ?? LoadFailedText;
         if (error?.Version is int version)
         {
             try
@@ -32,8 +32,5 @@ public static class SaveDataMessage
     }
 
     public static UI_MessageBox ShowSaveFailed() =>
-        MessageBox.Show(Localized(SaveFailedKey) ?? SaveFailedText, MessageBoxType.Error);
-
-    private static string? Localized(string? key) =>
-        key != null && MessageBoxTemplate.Localize is { } localize && localize(key, out var text) && text.Length > 0 ? text : null;
+        MessageBox.Show(MessageBoxTemplate.Text(SaveFailedKey) ?? SaveFailedText, MessageBoxType.Error);
 }

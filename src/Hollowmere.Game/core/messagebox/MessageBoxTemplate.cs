@@ -36,8 +36,11 @@ public static class MessageBoxTemplate
 
     public delegate bool TryLocalize(string key, out string text);
 
-    private static string Label(string key, string fallback) =>
-        Localize != null && Localize(key, out var text) && text.Length > 0 ? text : fallback;
+    /// <summary>The text of <paramref name="key"/> in the current language; null when there is none (or no key).</summary>
+    public static string? Text(string? key) =>
+        key != null && Localize != null && Localize(key, out var text) && text.Length > 0 ? text : null;
+
+    private static string Label(string key, string fallback) => Text(key) ?? fallback;
 
     /// <summary>The line the box shows when it is opened with an empty title.</summary>
     public const string DefaultTitle = "提示";
