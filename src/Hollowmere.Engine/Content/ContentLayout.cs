@@ -9,6 +9,9 @@ public static class ContentLayout
     public const string LayerTable = "Settings/Layer.csv";
     public const string ParamTable = "Settings/Param.csv";
     public const string LocalizationTable = "Settings/Localization.csv";
+
+    /// <summary>More text tables, one per screen or area of the game, read after the main one.</summary>
+    public const string LocalizationFolder = "Settings/Localization";
     public const string VoiceLanguageTable = "Settings/VoiceLanguage.csv";
 
     public const string ScenarioFolder = "Scenario";

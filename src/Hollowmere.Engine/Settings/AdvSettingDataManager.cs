@@ -72,19 +72,32 @@ public sealed class AdvSettingDataManager
         foreach (var (_, load) in TableLoaders) load();
     }
 
-    /// <summary>Key, then one column per language; the languages are the header's other columns, in order.</summary>
+    /// <summary>
+    /// Key, then one column per language; the languages are the header's other columns, in order. The main table
+    /// comes first, then each table of the folder beside it (by file name), so every screen keeps its own texts;
+    /// a key defined twice keeps its first row.
+    /// </summary>
     public void LoadLocalization()
     {
         var reader = SettingTableReader.Open(Content, ContentLayout.LocalizationTable, Problems, "Key");
         if (reader == null) return;
         var table = new LocalizationTable(reader.Header.Where(h => h != "Key" && h.Length > 0).Distinct());
+        AddTexts(table, reader);
+        foreach (var file in Content.ListFiles(ContentLayout.LocalizationFolder, ".csv"))
+            if (SettingTableReader.Open(Content, file, Problems, "Key") is { } more) AddTexts(table, more);
+        Localization = table;
+    }
+
+    private static void AddTexts(LocalizationTable table, SettingTableReader reader)
+    {
+        foreach (var language in table.Languages.Where(l => !reader.Header.Contains(l)))
+            reader.Problems.Report(reader.File, 1, "Key", $"the header has no \"{language}\" column");
         foreach (var row in reader.Rows())
         {
             if (row.Required("Key") is not { } key) continue;
             var byLanguage = table.Languages.ToDictionary(l => l, l => row[l], StringComparer.Ordinal);
             if (!table.Add(key, byLanguage)) row.Report("Key", $"key \"{key}\" is already defined");
         }
-        Localization = table;
     }
 
     public void LoadVoiceLanguages()

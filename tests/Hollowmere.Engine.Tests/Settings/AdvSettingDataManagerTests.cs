@@ -125,4 +125,27 @@ public class AdvSettingDataManagerTests
         Assert.Empty(data.Sounds);
         Assert.Null(data.DefaultSpriteLayer);
     }
+
+    [Fact]
+    public void Text_tables_of_the_folder_add_their_keys_after_the_main_table()
+    {
+        using var content = new TempContent();
+        content.Write(ContentLayout.LocalizationTable, "Key,SC,English\nName_A,甲,A\n");
+        content.Write(ContentLayout.LocalizationFolder + "/b_map.csv", "Key,English,SC\nmap_back,Back,返回\nName_A,B,乙\n");
+        content.Write(ContentLayout.LocalizationFolder + "/a_bar.csv", "Key,SC\nbar_skip,跳过\n");
+        var problems = new ContentProblems(Fixture.CapturingLog());
+        var data = new AdvSettingDataManager(new ContentRoot(content.Root), problems);
+        data.LoadLocalization();
+
+        Assert.True(data.Localization.TryGetText("map_back", "SC", out var back));
+        Assert.Equal("返回", back);
+        Assert.True(data.Localization.TryGetText("Name_A", "English", out var kept));
+        Assert.Equal("A", kept);
+        Assert.True(data.Localization.TryGetText("bar_skip", "SC", out var skip));
+        Assert.Equal("跳过", skip);
+        Assert.Equal(
+            ["Settings/Localization/a_bar.csv:1:Key: the header has no \"English\" column",
+             "Settings/Localization/b_map.csv:3:Key: key \"Name_A\" is already defined"],
+            problems.Errors.Select(e => e.ToString()));
+    }
 }
