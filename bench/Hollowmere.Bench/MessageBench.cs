@@ -7,6 +7,7 @@ namespace Hollowmere.Bench;
 /// <summary>CPU cost of one headless frame while the message window reveals a long page.</summary>
 public static class MessageBench
 {
+    [Bench("message")]
     public static void Run()
     {
         using var host = new HeadlessHost(Repo.Content);

@@ -1,15 +1,7 @@
 using Hollowmere.Bench;
 
 // Prints performance figures; pass the names of the benchmarks to run, or nothing for all.
-var benches = new Dictionary<string, Action>
-{
-    ["startup"] = StartupBench.Run,
-    ["title-frame"] = TitleFrameBench.Run,
-    ["sheets"] = SheetBench.Run,
-    ["message"] = MessageBench.Run,
-    ["save"] = SaveBench.Run,
-    ["png"] = () => Hollowmere.Toolkit.Imaging.PngBenchmark.Run(Console.Out),
-};
+var benches = BenchAttribute.All();
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 foreach (var name in chosen)
 {

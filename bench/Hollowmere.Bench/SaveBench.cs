@@ -26,6 +26,7 @@ public static class SaveBench
         public (int Width, int Height, byte[] Rgb) CaptureFrame() => (1920, 1080, rgb);
     }
 
+    [Bench("save")]
     public static void Run()
     {
         using var host = new HeadlessHost(Repo.Content, customize: p => new Platform

@@ -14,6 +14,7 @@ namespace Hollowmere.Bench;
 /// </summary>
 public static class SheetBench
 {
+    [Bench("sheets")]
     public static void Run()
     {
         var root = Directory.CreateTempSubdirectory("hollowmere-sheets-");

@@ -12,6 +12,7 @@ public static partial class StartupBench
     [GeneratedRegex(@"title ready in (\d+) ms")]
     private static partial Regex ReadyLine();
 
+    [Bench("startup")]
     public static void Run()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())

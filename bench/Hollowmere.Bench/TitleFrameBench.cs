@@ -7,6 +7,7 @@ namespace Hollowmere.Bench;
 /// <summary>CPU cost of one headless frame of the title scene (step, draw into a recording renderer, end of frame).</summary>
 public static class TitleFrameBench
 {
+    [Bench("title-frame")]
     public static void Run()
     {
         using var host = new HeadlessHost(Repo.Content);
