@@ -159,23 +159,28 @@ public sealed class SaveSlotStore
         FileSetAside?.Invoke(slot);
     }
 
-    /// <summary>A slot whose last file was refused and kept aside, in an earlier run: it shows as it did then.</summary>
-    private static void ShowKeptAside(SaveSlot slot, string aside)
+    /// <summary>
+    /// A slot whose last file was refused and kept aside, in an earlier run: it shows as it did then, the kept file
+    /// checked again for the reason.
+    /// </summary>
+    private void ShowKeptAside(SaveSlot slot, string aside)
     {
-        var newer = false;
+        SaveDataException? refusal = null;
         try
         {
-            SaveRecordFormat.Read(SafeFile.ReadAllBytes(aside, MaxRecordBytes), aside);
+            CheckGameState?.Invoke(SaveRecordFormat.Read(SafeFile.ReadAllBytes(aside, MaxRecordBytes), slot.FilePath).GameState);
         }
         catch (SaveDataException e)
         {
-            newer = e.TextKey == SaveRecordFormat.NewerVersionTextKey;
+            refusal = e;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A kept file that cannot be read again is shown as damaged, as it was.
         }
-        var key = newer ? SaveRecordFormat.NewerVersionTextKey : SaveRecordFormat.ReadFileIdError;
-        slot.Set(null, 0, new SaveDataException(slot.FilePath, $"an earlier file of this slot was refused and is kept as {aside}", key, null, aside), aside);
+        var reason = $"an earlier file of this slot was refused and is kept as {aside}";
+        slot.Set(null, refusal?.Version ?? 0,
+            new SaveDataException(slot.FilePath, reason, refusal?.TextKey ?? (refusal == null ? SaveRecordFormat.ReadFileIdError : null), refusal?.Version, aside),
+            aside);
     }
 }

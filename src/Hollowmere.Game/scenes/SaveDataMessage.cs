@@ -43,8 +43,7 @@ public static class SaveDataMessage
             SaveDataExtensions.UnknownVersionTextKey => OtherVersionKey,
             var other => other,
         };
-        var text = MessageBoxTemplate.Text(key) ?? MessageBoxTemplate.Text(LoadFailedKey) ?? LoadFailedText;
-        return error?.KeptAsidePath is { } kept ? text + " " + Localized(KeptAsideKey, kept) : text;
+        return MessageBoxTemplate.Text(key) ?? MessageBoxTemplate.Text(LoadFailedKey) ?? LoadFailedText;
     }
 
     public static UI_MessageBox ShowSaveFailed() => MessageBox.Show(SaveFailure(), MessageBoxType.Error);
@@ -82,8 +81,12 @@ public static class SaveDataMessage
         _ => SettingsNotSavedKey,
     }, "");
 
-    /// <summary>A refused save file was moved aside: which, and where it is now.</summary>
-    public static string KeptAsideText(SaveSlot slot) => LoadFailure(slot.ReadError);
+    /// <summary>A refused save file was moved aside: why it was refused, and where it is now (said once, when it is found).</summary>
+    public static string KeptAsideText(SaveSlot slot)
+    {
+        var text = LoadFailure(slot.ReadError);
+        return slot.KeptAsidePath is { } kept ? text + "\n" + Localized(KeptAsideKey, kept) : text;
+    }
 
     private static string Localized(string key, string argument) => Format(MessageBoxTemplate.Text(key) ?? key, argument);
 

@@ -35,11 +35,18 @@ public static class StorageFailures
     {
         if (e is UnauthorizedAccessException) return StorageFailure.ReadOnly;
         if (e is not IOException) return StorageFailure.Other;
-        var code = e.HResult & 0xFFFF;
-        return code switch
+        // Windows errors come as HRESULTs of facility 7; on Linux and macOS the HResult is the errno itself.
+        if ((e.HResult & 0xFFFF0000) == 0x80070000)
+            return (e.HResult & 0xFFFF) switch
+            {
+                ERROR_HANDLE_DISK_FULL or ERROR_DISK_FULL => StorageFailure.DiskFull,
+                ERROR_WRITE_PROTECT or ERROR_ACCESS_DENIED => StorageFailure.ReadOnly,
+                _ => StorageFailure.Other,
+            };
+        return e.HResult switch
         {
-            ENOSPC or EDQUOT or EDQUOT_MAC or ERROR_HANDLE_DISK_FULL or ERROR_DISK_FULL => StorageFailure.DiskFull,
-            EROFS or EACCES or EPERM or ERROR_WRITE_PROTECT or ERROR_ACCESS_DENIED => StorageFailure.ReadOnly,
+            ENOSPC or EDQUOT or EDQUOT_MAC => StorageFailure.DiskFull,
+            EROFS or EACCES or EPERM => StorageFailure.ReadOnly,
             _ => StorageFailure.Other,
         };
     }
