@@ -145,8 +145,11 @@ public sealed class SaveSlotStore
         }
     }
 
-    /// <summary>Moves the refused file aside at once, so no later save can replace it; the slot keeps why.</summary>
-    private void Refuse(SaveSlot slot, SaveDataException error)
+    /// <summary>
+    /// Refuses the slot's file (its game state would not restore, say): it is moved aside at once, so no later
+    /// save can replace it, and the slot keeps why.
+    /// </summary>
+    public void Refuse(SaveSlot slot, SaveDataException error)
     {
         var version = error.Version ?? 0;
         var aside = brokenFiles.SetAside(slot.FilePath, "the slot shows as damaged");

@@ -22,11 +22,12 @@ public sealed class StorageNotices : Component
     private bool settingsResetTold;
     private bool notSavedTold;
 
-    /// <summary>Adds the notices to the scene; call once, after the main scene is loaded.</summary>
+    /// <summary>Adds the notices to the scene once the main scene is loaded; a second call finds the first one's.</summary>
     public static StorageNotices Install(World world, GameLaunch launch)
     {
-        var notices = new SceneObject(world, ObjectName).AddComponent<StorageNotices>();
-        notices.launch = launch;
+        var notices = world.Roots.FirstOrDefault(r => r.Name == ObjectName)?.GetComponent<StorageNotices>()
+            ?? new SceneObject(world, ObjectName).AddComponent<StorageNotices>();
+        if (launch.DataFolderProblem != null || notices.launch == GameLaunch.Default) notices.launch = launch;
         return notices;
     }
 

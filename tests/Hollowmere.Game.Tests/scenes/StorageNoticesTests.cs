@@ -48,7 +48,10 @@ public sealed class StorageNoticesTests : IDisposable
     [InlineData("SC", StorageFailure.Other, "确定", "无法使用存档文件夹 {0}，本次游戏的进度与设置将无法保存。游戏仍可继续进行。")]
     public void A_data_folder_that_takes_nothing_is_told_once_when_the_title_shows(string language, StorageFailure failure, string ok, string text)
     {
-        using var scene = Start(new GameLaunch { Language = language, DataFolderProblem = failure });
+        var launch = new GameLaunch { Language = language, DataFolderProblem = failure };
+        using var scene = Start(launch);
+        // Installed again, as the scene may do besides the host: still one notice.
+        StorageNotices.Install(scene.Host.World, GameLaunch.Default);
 
         Assert.True(GameBoot.IsTitleShowing(scene.Host.World));
         Assert.Equal(string.Format(text, dataDir), NextNotice(scene, ok));
