@@ -76,6 +76,25 @@ public sealed class StorageNoticesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("English", "Your settings and read history could not be saved: the disk is full.")]
+    [InlineData("Japanese", "設定と既読履歴を保存できませんでした。ディスクの空き容量がありません。")]
+    public void System_save_data_that_cannot_be_written_is_told_once(string language, string text)
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var scene = Start(new GameLaunch { Language = language });
+        var temp = Path.Combine(dataDir, SystemSaveData.FileName + ".tmp");
+        File.CreateSymbolicLink(temp, "/dev/full");
+
+        Assert.False(scene.Engine.WriteSystemSaveData());
+        Assert.Equal(text, NextNotice(scene, "OK"));
+        File.CreateSymbolicLink(temp, "/dev/full");
+        Assert.False(scene.Engine.WriteSystemSaveData());
+        scene.Host.Frames(10);
+        Assert.Null(Box(scene));
+        Assert.Empty(Directory.GetFileSystemEntries(dataDir, "*.tmp"));
+    }
+
+    [Theory]
     [InlineData("English", "Damaged save (kept aside)", "This save could not be loaded.", "\nThe file was kept aside as ")]
     [InlineData("Japanese", "破損したデータ（退避済み）", "このセーブデータを読み込めませんでした", "\n元のファイルは ")]
     public void A_save_refused_when_listed_shows_damaged_and_is_told_once_with_where_it_was_kept(string language, string look, string reason, string where)
