@@ -39,7 +39,8 @@ public sealed class NovelTextForTextAnimator : AdvMessageText
             base.ForceUpdateText(textMeshString, ignoreActiveState);
             return;
         }
-        if (Page is { IsSkipping: true })
+        // A skipped page shows at once; so does one for a hidden window, where no frame task can run.
+        if (Page is { IsSkipping: true } || !GameObject.ActiveInHierarchy)
         {
             animator.SetText(textMeshString, false);
             return;
@@ -62,7 +63,8 @@ public sealed class NovelTextForTextAnimator : AdvMessageText
     {
         SetAlpha(0f);
         animator.SetText(textMeshString, false);
-        yield return Wait.NextFrame;
+        // Back after the frame has been drawn, so exactly one drawn frame hides the new text.
+        yield return Wait.EndOfFrame;
         SetAlpha(1f);
     }
 
