@@ -82,6 +82,24 @@ public sealed class FrameTask
         }
     }
 
+    /// <summary>Tells the world when the task next needs a frame: every frame, when its time is up, or (for conditions) not at all.</summary>
+    internal void AskForFrame(FrameDemand frames, float timeScale)
+    {
+        switch (waitKind)
+        {
+            case WaitKind.NextFrame:
+            case WaitKind.EndOfFrame:
+                frames.Request("frame task");
+                break;
+            case WaitKind.Seconds:
+                if (timeScale > 0) frames.WakeIn(waitLeft / timeScale);
+                break;
+            case WaitKind.RealSeconds:
+                frames.WakeIn(waitLeft);
+                break;
+        }
+    }
+
     /// <summary>Runs the routine up to its next wait (or its end); tasks waiting for this one go on at once when it ends.</summary>
     internal void Run()
     {
