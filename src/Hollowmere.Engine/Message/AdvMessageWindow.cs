@@ -235,7 +235,10 @@ public sealed class AdvMessageWindow : Component
             Background.Color = Background.Color.WithAlpha(BackgroundAlpha * (1f - transparency));
         }
         var step = World.Clock.UnscaledDeltaTime / AppearSeconds;
+        var shown = appear;
         appear = page != null ? Math.Min(1f, appear + step) : Math.Max(0f, appear - step);
+        // The reveal adds a character only every few frames at slow speeds; the frames between still count.
+        if (page is { State: AdvPageState.Revealing } || appear != shown) World.RequestFrame("message window");
         if (Group != null) Group.Alpha = Config.HideMessageWindowOnPlyaingVoice && VoicePlaying() ? 0f : appear;
         AnimateMark(page);
     }

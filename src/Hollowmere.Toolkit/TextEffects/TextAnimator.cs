@@ -34,7 +34,10 @@ public sealed class TextAnimator : Component, ITextCharacterEffects
     /// <summary>Visible characters of the text (tags not counted).</summary>
     public int CharacterCount => Text?.CharacterCount ?? 0;
 
-    /// <summary>Whether anything moves this frame: a shown character with a behaviour effect, or one still appearing.</summary>
+    /// <summary>
+    /// Whether anything moves this frame: a shown character with a behaviour effect, or one still appearing. While
+    /// it does, the animator asks the world for every frame; a text at rest asks for none.
+    /// </summary>
     public bool IsAnimating { get; private set; }
 
     /// <summary>
@@ -65,6 +68,7 @@ public sealed class TextAnimator : Component, ITextCharacterEffects
     {
         now = World.Clock.UnscaledTime;
         IsAnimating = HasEffects();
+        if (IsAnimating) World.RequestFrame("text effects");
     }
 
     public void Apply(in TextCharacter c, ref CharacterPose pose)

@@ -36,6 +36,7 @@ public sealed class AnimatedMessageTextTests : IDisposable
         for (var i = 0; i < 600 && !f.Window.CurrentPage!.IsFullyShown; i++) shown.Add(DrawnText());
 
         Assert.DoesNotContain(null, shown);
+        Assert.Equal("message window", f.World.Frames.FirstReason);
         Assert.Equal("Mistrose.", shown[^1] ?? DrawnText());
         Assert.Equal(f.Window.CurrentPage!.VisibleCharacters, View.TextAnimator!.MaxVisibleCharacters);
         Assert.Equal(10, f.Window.CurrentPage.CharacterCount);

@@ -140,13 +140,16 @@ public sealed class TextAnimatorTests : IDisposable
         var (_, animator) = Make("plain words");
         Draw();
         Assert.False(animator.IsAnimating);
+        Assert.Equal(0, w.World.Frames.RequestsThisFrame);
 
         animator.SetText("{fade}x{/fade}", false);
         Assert.True(animator.IsAnimating);
         var first = Draw();
         Assert.Equal(0f, first[0].Color.A);
+        Assert.Equal("text effects", w.World.Frames.FirstReason);
         w.Host.Seconds(1f);
         Assert.Equal(1f, Draw()[0].Color.A);
+        Assert.Equal(0, w.World.Frames.RequestsThisFrame);
 
         animator.SetText("{fade}y{/fade}", false);
         Assert.Equal(0f, Draw()[0].Color.A);
