@@ -36,12 +36,24 @@ public sealed class AnimatedMessageTextTests : IDisposable
         for (var i = 0; i < 600 && !f.Window.CurrentPage!.IsFullyShown; i++) shown.Add(DrawnText());
 
         Assert.DoesNotContain(null, shown);
-        Assert.Equal("message window", f.World.Frames.FirstReason);
         Assert.Equal("Mistrose.", shown[^1] ?? DrawnText());
         Assert.Equal(f.Window.CurrentPage!.VisibleCharacters, View.TextAnimator!.MaxVisibleCharacters);
         Assert.Equal(10, f.Window.CurrentPage.CharacterCount);
         // The reveal went up a character or so at a time.
         Assert.True(shown.Distinct().Count() >= 3);
+    }
+
+    [Fact]
+    public void A_plain_page_asks_for_frames_while_it_reveals_and_for_none_once_shown()
+    {
+        f.Config.MessageSpeed = 0.3f;
+        f.Show("Plain words, slowly.");
+        f.Host.Frames(2);
+        Assert.Equal("message window", f.World.Frames.FirstReason);
+
+        f.Window.Advance();
+        f.Host.Frames(30);
+        Assert.Equal(0, f.World.Frames.RequestsThisFrame);
     }
 
     [Fact]
