@@ -37,7 +37,7 @@ public static class TextEffectLibrary
                 pose.Offset += new Vector2(MathF.Cos(w), MathF.Sin(w)) * 0.06f * em * arg;
                 return true;
             case "slide": // the characters drift left and right together, a little behind one another
-                pose.Offset.X += MathF.Sin(t * Tau * 0.5f - i * 0.15f) * 0.18f * em * arg;
+                pose.Offset.X += MathF.Sin(t * Tau * 0.5f - i * 0.15f) * 0.12f * em * arg;
                 return true;
             case "swing": // rocks about its middle like a sign in the wind
                 pose.Rotation += MathF.Sin(t * Tau * 0.6f - i * 0.2f) * 0.3f * arg;
