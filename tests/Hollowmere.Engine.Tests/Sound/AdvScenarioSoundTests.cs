@@ -152,7 +152,9 @@ public class AdvScenarioSoundTests
     {
         using var folders = new StoryFolders();
         using var rig = new EngineRig(folders);
-        var registry = rig.World.Build(() => new SceneObject("ScenarioSound", rig.Setup.GameObject).AddComponent<AdvScenarioSound>());
+        // The registry sits below the engine's object, where the scene puts it.
+        var registry = rig.Engine.ScenarioSound
+            ?? rig.World.Build(() => new SceneObject("ScenarioSound", rig.Setup.GameObject).AddComponent<AdvScenarioSound>());
         rig.Boot();
         rig.Engine.StartGame();
         rig.PlayOn(1, stopWhen: () => rig.Text == "Hold on tight.");
