@@ -60,6 +60,7 @@ public static class RichTextParser
         name = value = "";
         end = index;
         if (index < 0 || index >= content.Length || content[index] != '<') return false;
+        // Read as if one of each were open, so a closing tag counts as the tag it is.
         var colors = new Stack<Color>([Color.White]);
         var sizes = new Stack<float>([1f]);
         var bold = 1;
