@@ -30,6 +30,9 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     /// <summary>How often a resting world is still stepped, for waits on conditions nobody announces.</summary>
     private const double RestingStepSeconds = 0.25;
 
+    /// <summary>How long one tick may step a held world back to back before it reads the window's events again.</summary>
+    private const double HeldTickSeconds = 0.05;
+
     private readonly GameSession session;
     private readonly GraphicsDeviceManager graphics;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -138,6 +141,11 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         Poll(box);
 
         var now = clock.Elapsed.TotalSeconds;
+        if (world.Frames.Holding)
+        {
+            StepHeld(now);
+            return;
+        }
         var wait = SecondsUntilStep(now);
         if (wait > 0)
         {
@@ -165,7 +173,18 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         else Thread.Sleep(TimeSpan.FromMilliseconds(Math.Min(span.TotalMilliseconds, 4)));
     }
 
-    private void RunFrame(double now)
+    /// <summary>While the first screen is held back, frames step back to back without being drawn.</summary>
+    private void StepHeld(double now)
+    {
+        var until = now + HeldTickSeconds;
+        do
+        {
+            RunFrame(now, draw: false);
+            now = clock.Elapsed.TotalSeconds;
+        } while (!quitting && world!.Frames.Holding && now < until);
+    }
+
+    private void RunFrame(double now, bool draw = true)
     {
         var w = world!;
         input!.FeedTouches();
@@ -185,15 +204,14 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         else dt = Math.Min(elapsed, MaxFrameSeconds);
         w.Step((float)dt, session.SinceStartMs() / 1000.0);
 
-        var drawn = w.RecordFrame();
-        if (drawn)
+        if (draw && w.RecordFrame())
         {
             renderer!.Begin(canvas!);
             w.ReplayFrame(renderer);
             renderer.End();
             presentNeeded = true;
         }
-        if (!titleReported && session.IsTitleShowing(w))
+        if (draw && !titleReported && session.IsTitleShowing(w))
         {
             titleReported = true;
             w.Log.Info($"title ready in {session.SinceStartMs():0} ms");
@@ -201,7 +219,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         script?.AfterDraw(capture!);
         w.EndFrame();
         resting = !w.Frames.Busy && !w.Frames.Pending;
-        if (presentNeeded) PresentOnly();
+        if (draw && presentNeeded) PresentOnly();
     }
 
     /// <summary>Lets this tick's Draw put the canvas into the window; ticks that do not call it present nothing.</summary>
