@@ -139,6 +139,17 @@ public sealed class World
         pendingComponentDestroy.Clear();
     }
 
+    /// <summary>
+    /// Lets time pass without a frame, while nothing animates: the clocks and timed waits move on, nothing is
+    /// updated. The host calls it before the step that ends a rest, so that step gets an ordinary frame's delta.
+    /// </summary>
+    public void Rest(float unscaledSeconds)
+    {
+        if (unscaledSeconds <= 0 || float.IsNaN(unscaledSeconds)) return;
+        Clock.Rest(unscaledSeconds);
+        Tasks.Rest(unscaledSeconds * Clock.TimeScale, unscaledSeconds);
+    }
+
     public void Step(float unscaledDelta, double realtimeSinceStartup)
     {
         Clock.Advance(unscaledDelta, realtimeSinceStartup);
@@ -166,12 +177,22 @@ public sealed class World
     /// <summary>Draws only when the frame differs from the last one or was asked for; false when the screen can stay as it is.</summary>
     public bool DrawIfChanged(IRenderer renderer)
     {
-        Record();
-        if (!Frames.LastDrawChanged && Frames.RequestsThisFrame == 0 && !forceDraw) return false;
-        forceDraw = false;
-        drawn.Replay(renderer);
+        if (!RecordFrame()) return false;
+        ReplayFrame(renderer);
         return true;
     }
+
+    /// <summary>Works out what the frame draws; true when it must be drawn (it differs from the last one, or was asked for).</summary>
+    public bool RecordFrame()
+    {
+        Record();
+        var needed = Frames.LastDrawChanged || Frames.RequestsThisFrame > 0 || forceDraw;
+        forceDraw = false;
+        return needed;
+    }
+
+    /// <summary>Draws what <see cref="RecordFrame"/> worked out.</summary>
+    public void ReplayFrame(IRenderer renderer) => drawn.Replay(renderer);
 
     /// <summary>The next <see cref="DrawIfChanged"/> draws whatever it finds: the window's picture was lost or resized.</summary>
     public void Redraw()

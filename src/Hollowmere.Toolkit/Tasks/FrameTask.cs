@@ -82,6 +82,13 @@ public sealed class FrameTask
         }
     }
 
+    /// <summary>Lets time pass for a timed wait while the world rests; the task goes on in the next frame that steps.</summary>
+    internal void Rest(float deltaTime, float unscaledDeltaTime)
+    {
+        if (waitKind == WaitKind.Seconds) waitLeft -= deltaTime;
+        else if (waitKind == WaitKind.RealSeconds) waitLeft -= unscaledDeltaTime;
+    }
+
     /// <summary>Tells the world when the task next needs a frame: every frame, when its time is up, or (for conditions) not at all.</summary>
     internal void AskForFrame(FrameDemand frames, float timeScale)
     {

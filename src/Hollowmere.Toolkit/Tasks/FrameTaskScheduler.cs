@@ -55,6 +55,12 @@ public sealed class FrameTaskScheduler
             if (tasks[i].Owner == owner) tasks[i].Stop();
     }
 
+    internal void Rest(float deltaTime, float unscaledDeltaTime)
+    {
+        foreach (var task in tasks)
+            if (task.Running) task.Rest(deltaTime, unscaledDeltaTime);
+    }
+
     internal void ResumeFrame() => RunPass(endOfFrame: false);
 
     internal void RunEndOfFrame() => RunPass(endOfFrame: true);
