@@ -111,6 +111,7 @@ public sealed class AnimatedMessageTextTests : IDisposable
 
     [Theory]
     [InlineData("雾<wave>从湖面</wave>升起，{fade}灯一盏一盏地亮了{/fade}。雾从湖面升起，灯一盏一盏地亮了。")]
+    [InlineData("霧<wiggle>從湖面</wiggle>升起，{vertexp}燈一盞一盞地亮了{/vertexp}。霧從湖面升起，燈一盞一盞地亮了。")]
     [InlineData("霧が<shake>湖面から</shake>立ちのぼり、{size=2}灯りがひとつずつ{/size}ともった。霧が湖面から立ちのぼった。")]
     [InlineData("The <bounce>mist</bounce> rose over the lake and {rdir}one by one{/rdir} the lamps came on along the shore road.")]
     public void Long_lines_wrap_in_every_language_with_the_tags_left_out(string line)

@@ -87,14 +87,17 @@ public sealed class BacklogHoverTests : IDisposable
     }
 
     [Fact]
-    public void A_click_replays_the_row_under_the_pointer_and_a_silent_row_plays_nothing()
+    public void A_click_replays_the_row_under_the_pointer_in_the_current_voice_language_and_a_silent_row_plays_nothing()
     {
+        var language = "Japanese";
+        f.BacklogView.ResolveVoicePath = path => AdvBacklogVoice.ForVoiceLanguage(path, language);
         f.Host.Click(At(6));
         f.Host.Click(At(12));
         f.Host.Click(At(20));
+        language = "English";
         f.Host.Click(At(0));
 
-        Assert.Equal(["story/Voice/2.ogg", "story/Voice/4.ogg", "story/Voice/1.ogg"], f.Played.Select(p => p.Path));
+        Assert.Equal(["story/VoiceJapanese/2.ogg", "story/VoiceJapanese/4.ogg", "story/Voice/1.ogg"], f.Played.Select(p => p.Path));
         Assert.All(f.Played, p => Assert.Equal("mira", p.Label));
         Assert.False(item.Button!.Enabled);
     }
