@@ -11,7 +11,9 @@ namespace Hollowmere.Desktop.Rendering;
 
 /// <summary>
 /// Draws the canvas with one sprite batch into the canvas-sized render target, so canvas units are target
-/// pixels. Clip rectangles become scissor rectangles; the batch is flushed whenever the clip changes.
+/// pixels. Clip rectangles become scissor rectangles; the batch is flushed whenever the clip changes. Every glyph of
+/// a size lives in the font's one atlas, so a run of glyphs (scaled, turned and coloured one by one or not) goes to
+/// the graphics card in the same draw as its neighbours.
 /// </summary>
 internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
 {
@@ -92,9 +94,19 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
         foreach (var g in glyphs)
         {
             if (g.Codepoint <= ' ' || g.Color.A <= 0) continue;
-            // Whole pixels keep glyphs sharp; the position is the top-left of the line box, as the font draws.
-            var at = new XnaVector(MathF.Round(g.Position.X), MathF.Round(g.Position.Y));
-            font.DrawText(batch, fonts.GlyphText(g.Codepoint), at, Premultiplied(g.Color));
+            var text = fonts.GlyphText(g.Codepoint);
+            if (g.IsPlain)
+            {
+                // Whole pixels keep glyphs sharp; the position is the top-left of the line box, as the font draws.
+                var at = new XnaVector(MathF.Round(g.Position.X), MathF.Round(g.Position.Y));
+                font.DrawText(batch, text, at, Premultiplied(g.Color));
+                continue;
+            }
+            if (g.ScaleX == 0 || g.ScaleY == 0) continue;
+            // Scaled and turned about the middle of the line box; a moving glyph is left off the pixel grid so it glides.
+            var middle = new XnaVector(fonts.Advance(g.Codepoint, size, bold) / 2, fonts.LineHeight(size) / 2);
+            font.DrawText(batch, text, new XnaVector(g.Position.X, g.Position.Y) + middle, Premultiplied(g.Color),
+                rotation: g.Rotation, origin: middle, scale: new XnaVector(g.ScaleX, g.ScaleY));
         }
     }
 

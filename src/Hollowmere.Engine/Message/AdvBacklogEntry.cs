@@ -1,3 +1,5 @@
+using Hollowmere.Toolkit.UI;
+
 namespace Hollowmere.Engine.Message;
 
 /// <summary>One page in the backlog, made of its rows, each with its own voice.</summary>
@@ -9,8 +11,9 @@ public sealed class AdvBacklogEntry
         Pages = pages.ToArray();
     }
 
+    /// <summary>The page's rows as the backlog keeps them: their texts without effect tags, which only move text on the page.</summary>
     public static AdvBacklogEntry FromPage(AdvPage page) =>
-        new(page.Rows.Select(r => new AdvBacklogDataInPage(r.Text, page.CharacterName, r.VoiceFile, page.CharacterLabel)));
+        new(page.Rows.Select(r => new AdvBacklogDataInPage(RichTextParser.RemoveEffectTags(r.Text), page.CharacterName, r.VoiceFile, page.CharacterLabel)));
 
     public IReadOnlyList<AdvBacklogDataInPage> Pages { get; }
 

@@ -34,11 +34,11 @@ public class AdvMessageText : Component
     }
 
     /// <summary>Sets the text without any page, showing all of it.</summary>
-    public void SetTextDirect(string text)
+    public virtual void SetTextDirect(string text)
     {
         if (Text == null) return;
         Text.Content = text;
-        Text.MaxVisibleCharacters = -1;
+        MaxVisibleCharacters = -1;
     }
 
     /// <summary>The visible characters of a text-mesh string (tags do not count).</summary>

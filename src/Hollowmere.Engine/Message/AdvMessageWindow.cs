@@ -111,7 +111,8 @@ public sealed class AdvMessageWindow : Component
         ArgumentNullException.ThrowIfNull(page);
         CurrentPage = page;
         page.IsRead = page.PageId.Length > 0 && ReadHistory?.Contains(page.PageId) == true;
-        page.IsSkipping = false;
+        // Known before the text is built, so a page skipped over shows without the text's hidden frame.
+        page.IsSkipping = CanSkip(page);
         page.RowIndex = Math.Clamp(shownRows, 0, page.Rows.Count - 1);
         page.Revealed = 0;
         page.VisibleCharacters = 0;
@@ -156,7 +157,7 @@ public sealed class AdvMessageWindow : Component
         page.ReplaceTexts(rowTexts);
         if (characterName != null) page.CharacterName = characterName;
         BuildText(page, null);
-        SaveTitle.ReplaceNewest(oldText, page.Text);
+        SaveTitle.ReplaceNewest(RichTextParser.PlainText(oldText), RichTextParser.PlainText(page.Text));
         var entry = AdvBacklogEntry.FromPage(page);
         Backlog?.Replace(backlogEntry, entry);
         backlogEntry = entry;
@@ -234,7 +235,10 @@ public sealed class AdvMessageWindow : Component
             Background.Color = Background.Color.WithAlpha(BackgroundAlpha * (1f - transparency));
         }
         var step = World.Clock.UnscaledDeltaTime / AppearSeconds;
+        var shown = appear;
         appear = page != null ? Math.Min(1f, appear + step) : Math.Max(0f, appear - step);
+        // The reveal adds a character only every few frames at slow speeds; the frames between still count.
+        if (page is { State: AdvPageState.Revealing } || appear != shown) World.RequestFrame("message window");
         if (Group != null) Group.Alpha = Config.HideMessageWindowOnPlyaingVoice && VoicePlaying() ? 0f : appear;
         AnimateMark(page);
     }
@@ -267,7 +271,7 @@ public sealed class AdvMessageWindow : Component
 
     private bool VoicePlaying() => IsVoicePlaying?.Invoke() ?? false;
 
-    /// <param name="title">The text the save title takes: the whole page, the row just added to it, or nothing.</param>
+    /// <param name="title">The text the save title takes, without its tags: the whole page, the row just added to it, or nothing.</param>
     private void BuildText(AdvPage page, string? title)
     {
         var text = MessageText;
@@ -278,7 +282,7 @@ public sealed class AdvMessageWindow : Component
             text.ForceUpdateText(page.Text, false);
         }
         ShowName(page.CharacterName);
-        SaveTitle.Title = title;
+        SaveTitle.Title = title == null ? null : RichTextParser.PlainText(title);
     }
 
     private void ShowName(string name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
+using Hollowmere.Toolkit.TextEffects;
 using Hollowmere.Toolkit.UI;
 
 namespace Hollowmere.Engine.Message;
@@ -8,7 +9,7 @@ namespace Hollowmere.Engine.Message;
 /// <summary>
 /// Builds the message window: a 1700×300 panel at the bottom of the canvas ("MessageWindow") with its background
 /// ("Background"), the name plate over its top-left edge ("NamePlate" with the text "NameText"), the body text
-/// ("MessageText", 36 px) and the click-to-continue mark at its bottom-right ("ContinueMark").
+/// ("MessageText", 36 px, its effect tags played by a text animator) and the click-to-continue mark at its bottom-right ("ContinueMark").
 /// </summary>
 public static class AdvMessageWindowView
 {
@@ -59,7 +60,8 @@ public static class AdvMessageWindowView
         text.LineSpacing = 1.2f;
         text.Color = AdvUiStyle.Ink;
         text.RaycastTarget = false;
-        var messageText = body.AddComponent<AdvMessageText>();
+        body.AddComponent<TextAnimator>();
+        var messageText = body.AddComponent<NovelTextForTextAnimator>();
         messageText.Text = text;
 
         var mark = new SceneObject("ContinueMark", root);

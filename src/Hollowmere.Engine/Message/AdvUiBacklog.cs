@@ -34,8 +34,8 @@ public sealed class AdvUiBacklog : Component
     /// <summary>Plays a voice: the path to play and the character label found for it.</summary>
     public Action<string, string>? PlayVoice { get; set; }
 
-    /// <summary>Entries with several voices leave clicks to a per-row handler the game adds.</summary>
-    public bool IsMultiTextInPage { get; set; }
+    /// <summary>Entries with several voices are clicked row by row, each row lit up under the pointer; off, the whole entry replays its first voice.</summary>
+    public bool IsMultiTextInPage { get; set; } = true;
 
     public ScrollRect? ScrollRect { get; set; }
     public Button? EndGameButton { get; set; }
@@ -91,12 +91,17 @@ public sealed class AdvUiBacklog : Component
         OnBack?.Invoke();
     }
 
-    /// <summary>Replays a voice from the backlog: the path for the current voice language, with the label found for it.</summary>
+    /// <summary>
+    /// Replays a voice from the backlog: the path for the current voice language, with the label found for it. The
+    /// character's scenario voice is forgotten first, so waiting on the scenario's line (and lip sync) does not take
+    /// the replay for it.
+    /// </summary>
     public void PlayEntryVoice(string voiceFile)
     {
         if (string.IsNullOrEmpty(voiceFile)) return;
         var path = ResolveVoicePath?.Invoke(voiceFile) ?? voiceFile;
         var label = Backlog.FindCharacterLabel(path) ?? Backlog.FindCharacterLabel(voiceFile) ?? "";
+        if (label.Length > 0) GameObject.GetComponentInParent<AdvEngine>()?.ScenarioSound?.ClearVoiceInScenario(label);
         PlayVoice?.Invoke(path, label);
     }
 

@@ -146,27 +146,6 @@ public sealed class BacklogViewTests : IDisposable
     }
 
     [Fact]
-    public void Entries_with_several_voices_leave_clicks_to_the_game_when_it_shows_rows_apart()
-    {
-        f.BacklogView.IsMultiTextInPage = true;
-        var filled = new List<AdvUiBacklogItem>();
-        f.BacklogView.OnItemFilled += filled.Add;
-        f.Window.ShowPage(new AdvPage("", "Mira", [new AdvPageRow("One.", "story/Voice/1.ogg"), new AdvPageRow("Two.", "story/Voice/2.ogg")], "mira"));
-        f.Ui.Status = AdvUiStatus.Backlog;
-        f.Host.Frame();
-
-        var item = Assert.Single(filled);
-        Assert.True(item.HasRowVoices);
-        Assert.False(item.Button!.Enabled);
-        f.Host.Click(item.GameObject);
-        Assert.Empty(f.Played);
-
-        item.OnClickVoice("story/Voice/2.ogg");
-        item.OnClickVoice("");
-        Assert.Equal([("story/Voice/2.ogg", "mira")], f.Played);
-    }
-
-    [Fact]
     public void End_game_and_back_to_title_buttons_raise_their_events()
     {
         var raised = new List<string>();

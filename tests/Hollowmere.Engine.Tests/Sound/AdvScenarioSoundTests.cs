@@ -1,4 +1,6 @@
+using Hollowmere.Engine.Message;
 using Hollowmere.Engine.Sound;
+using Hollowmere.Engine.Tests.Assembly;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Hosting;
 
@@ -143,5 +145,32 @@ public class AdvScenarioSoundTests
         Assert.True(registry.IsPlayingScenarioVoice("aria"));
         rig.Audio.Last.Finish();
         Assert.False(registry.IsPlayingScenarioVoice("aria"));
+    }
+
+    [Fact]
+    public void A_voice_replayed_from_the_backlog_is_not_taken_for_the_scenarios_line()
+    {
+        using var folders = new StoryFolders();
+        using var rig = new EngineRig(folders);
+        // The registry sits below the engine's object, where the scene puts it.
+        var registry = rig.Engine.ScenarioSound
+            ?? rig.World.Build(() => new SceneObject("ScenarioSound", rig.Setup.GameObject).AddComponent<AdvScenarioSound>());
+        rig.Boot();
+        rig.Engine.StartGame();
+        rig.PlayOn(1, stopWhen: () => rig.Text == "Hold on tight.");
+        var line = registry.VoiceFilesInScenario["Mira"];
+        Assert.NotNull(line);
+        Assert.True(registry.IsPlayingScenarioVoice("Mira"));
+
+        // The player replays that very line from the backlog: the scenario's wait must not hang on it.
+        rig.Setup.Backlog.Add(new AdvBacklogEntry([new AdvBacklogDataInPage("Hold on tight.", "Mira", line!, "Mira")]));
+        rig.Host.Scroll(1);
+        Assert.True(rig.Setup.BacklogView.IsOpen);
+        rig.Host.Click(rig.Setup.BacklogView.Items[^1].GameObject);
+
+        Assert.True(rig.Setup.Sound.IsPlaying(SoundGroup.Voice));
+        Assert.True(registry.VoiceFilesInScenario.ContainsKey("Mira"));
+        Assert.Null(registry.VoiceFilesInScenario["Mira"]);
+        Assert.False(registry.IsPlayingScenarioVoice("Mira"));
     }
 }

@@ -9,7 +9,8 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 
 /// <summary>
 /// Text drawn inside its rect: wrapped, aligned and styled by rich-text tags, with a visible-character limit for
-/// the typewriter and per-character colours and offsets for effects and hover. Character indices are visible
+/// the typewriter, per-character colours and offsets for hover, and an <see cref="Effects"/> source that poses every
+/// character (offset, scale, turn, colour) as it is drawn. Character indices are visible
 /// indices, one per code point of <see cref="VisibleText"/>. The layout is kept until something it depends on
 /// changes; per-character colours and offsets are dropped when the characters themselves change.
 /// </summary>
@@ -55,6 +56,9 @@ public class Text : Graphic
             CharactersChanged();
         }
     }
+
+    /// <summary>Poses each drawn character on top of its set colour and offset (a text animator); none draws them as laid out.</summary>
+    public ITextCharacterEffects? Effects { get; set; }
 
     /// <summary>Only the first N visible characters are drawn; any negative value draws all.</summary>
     public int MaxVisibleCharacters { get; set; } = -1;
@@ -145,7 +149,10 @@ public class Text : Graphic
         return best;
     }
 
-    /// <summary>One glyph run per stretch of characters that share size and boldness.</summary>
+    /// <summary>
+    /// One glyph run per stretch of characters that share size and boldness; posed characters stay in their run, so
+    /// a page with effects is still one run.
+    /// </summary>
     public override void Draw(DrawContext context)
     {
         var chars = Layout.Characters;
@@ -168,11 +175,11 @@ public class Text : Graphic
             }
             runSize = c.Size;
             runBold = c.Bold;
-            var offset = offsets?[i] ?? Vector2.Zero;
-            var own = colorOverrides?[i] ?? c.Color ?? Color.WithAlpha(1f);
+            var pose = new CharacterPose(offsets?[i] ?? Vector2.Zero, colorOverrides?[i] ?? c.Color ?? Color.WithAlpha(1f));
+            Effects?.Apply(c, ref pose);
             // The text's own alpha fades every character, tag and effect colours included.
-            glyphs[n++] = new GlyphDraw(c.Codepoint, origin + (c.Position + offset) * scale,
-                context.Tint(own.WithAlpha(own.A * Color.A)));
+            glyphs[n++] = new GlyphDraw(c.Codepoint, origin + (c.Position + pose.Offset) * scale,
+                context.Tint(pose.Color.WithAlpha(pose.Color.A * Color.A)), pose.Scale.X, pose.Scale.Y, pose.Rotation);
         }
         if (n > runStart) context.Renderer.DrawGlyphs(glyphs.AsSpan(runStart, n - runStart), runSize * scale.Y, runBold);
     }

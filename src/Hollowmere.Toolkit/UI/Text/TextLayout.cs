@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Platform;
+using Hollowmere.Toolkit.TextEffects;
 
 namespace Hollowmere.Toolkit.UI;
 
@@ -24,9 +25,10 @@ public readonly record struct TextLayoutSettings(
 /// <param name="Height">Height of the character's own line box.</param>
 /// <param name="Color">Colour from a colour tag, or null for the text's own colour.</param>
 /// <param name="Size">Font size the character is drawn at.</param>
+/// <param name="Effects">The effect tags around the character, outermost first; null when none.</param>
 public readonly record struct TextCharacter(
     int VisibleIndex, int SourceIndex, int Codepoint, Vector2 Position, float Advance, float Height, int Line,
-    Color? Color, float Size, bool Bold)
+    Color? Color, float Size, bool Bold, TextEffectTag[]? Effects = null)
 {
     /// <summary>False for blanks, line breaks and control codes, which draw nothing.</summary>
     public bool IsVisible => !LineBreakRules.IsBlank(Codepoint);
@@ -109,7 +111,7 @@ public static class TextLayout
                 var h = metrics.LineHeight(sizes[i]);
                 laid[i] = new TextCharacter(i, c.SourceIndex, c.Codepoint,
                     new Vector2(left + pens[i], lineTop + line.Height - h), advances[i], h, l,
-                    c.Color, sizes[i], settings.Bold || c.Bold);
+                    c.Color, sizes[i], settings.Bold || c.Bold, c.Effects);
             }
         }
         return new TextLayoutResult(text.VisibleText, laid, lines, widest, total);
