@@ -9,6 +9,7 @@ using Hollowmere.Engine.Sound;
 using Hollowmere.Engine.Views;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Tasks;
+using Hollowmere.Toolkit.UI;
 
 namespace Hollowmere.Engine.Assembly;
 
@@ -223,6 +224,8 @@ public sealed class AdvEngineSetup : Component
         ui.IsInputSuspended = () => IsInputSuspended;
 
         var save = SaveManager;
+        // A record whose saved game does not read is refused (and kept aside) as soon as the slots are listed.
+        save.Store.CheckGameState = SavedGameCheck.Check;
         save.CaptureGameState = CaptureSavedGame;
         save.ChapterName = () => engine.CurChapterName;
         save.SaveTitle = () => window.SaveTitle.Title;
@@ -257,7 +260,7 @@ public sealed class AdvEngineSetup : Component
             && Engine.Page.TextRows.Count > 0)
         {
             // The page on show comes back on loading and adds itself to both again.
-            title = title.SkipLast(AdvSaveTitle.LineCount(shown.Text));
+            title = title.SkipLast(AdvSaveTitle.LineCount(RichTextParser.PlainText(shown.Text)));
             backlog = backlog.SkipLast(1);
         }
         return new AdvSavedGame(Engine.CaptureState(), string.Concat(title), backlog.ToList()).ToBytes();

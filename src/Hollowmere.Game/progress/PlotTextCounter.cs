@@ -1,4 +1,5 @@
 using Hollowmere.Engine.Sheets;
+using Hollowmere.Toolkit.UI;
 
 /// <summary>
 /// Counts the story text of each plot key while the chapters load: a sheet row "UnlockPlotMap" makes its key the
@@ -38,8 +39,9 @@ public sealed class PlotTextCounter
         {
             var cells = row.Cells;
             if (cells.Count > KeyCell && cells[CommandCell] == "UnlockPlotMap") currentKey = cells[KeyCell];
-            if (cells.Count > TextCell && currentKey.Length > 0 && cells[TextCell].Length > 0)
-                plotMap.RegisterChapterNumData(currentKey, cells[TextCell].Length);
+            // Effect and style tags are not story text: only what the player reads counts.
+            if (cells.Count > TextCell && currentKey.Length > 0 && RichTextParser.PlainText(cells[TextCell]) is { Length: > 0 } text)
+                plotMap.RegisterChapterNumData(currentKey, text.Length);
         }
     }
 }
