@@ -7,9 +7,10 @@ namespace Hollowmere.Engine.Persistence;
 /// The one global record of the player's data, independent of save slots: a file in the user data folder
 /// holding named sections, in this order: read history, selection history, engine configuration, gallery,
 /// the sections the game registers (in registration order), system parameters.
-/// Nothing stored is ever dropped: a section this version does not know is written back unchanged, and so
-/// is one that fails to read (its object starts from defaults); a damaged file is moved aside, and the game
-/// goes on with defaults.
+/// Nothing stored is ever dropped: a section this version does not know is written back unchanged; a file
+/// with a section that fails to read is kept aside whole before it is next written (the section starts from
+/// defaults and is then written as it stands, so progress made since is saved); a damaged file is moved
+/// aside, and the game goes on with defaults.
 /// </summary>
 public sealed class SystemSaveData
 {
@@ -18,7 +19,6 @@ public sealed class SystemSaveData
     private readonly Log log;
     private readonly BrokenFiles brokenFiles;
     private readonly List<IBinarySection> gameSections = new();
-    private readonly Dictionary<string, byte[]> unreadableSections = new(StringComparer.Ordinal);
     private readonly List<(string Key, byte[] Bytes)> unknownSections = new();
 
     /// <param name="folder">The user data folder.</param>
@@ -153,8 +153,7 @@ public sealed class SystemSaveData
         var sections = new List<(string, ReadOnlyMemory<byte>)>();
         foreach (var section in Sections)
         {
-            var bytes = unreadableSections.TryGetValue(section.SaveKey, out var kept) ? kept : WriteSection(section);
-            sections.Add((section.SaveKey, bytes));
+            sections.Add((section.SaveKey, WriteSection(section)));
         }
         foreach (var (key, bytes) in unknownSections) sections.Add((key, bytes));
         return SystemSaveFormat.Write(sections);
@@ -194,11 +193,11 @@ public sealed class SystemSaveData
         }
         catch (Exception e)
         {
-            // Whatever a section throws, the others still load and its stored bytes are kept for writing back.
+            // Whatever a section throws, the others still load; the whole file is kept aside before the next write.
             section.InitDefault();
-            unreadableSections[section.SaveKey] = bytes.ToArray();
+            brokenFiles.Hold(FilePath);
             var reason = e is SaveDataException refused ? refused.Reason : $"{e.GetType().Name}: {e.Message}";
-            log.Error($"{fileName}: section {section.SaveKey} cannot be read ({reason}); it starts from defaults and its stored bytes are kept");
+            log.Error($"{fileName}: section {section.SaveKey} cannot be read ({reason}); it starts from defaults and the file is kept aside before it is next written");
         }
     }
 
@@ -212,7 +211,6 @@ public sealed class SystemSaveData
     private void ResetAll()
     {
         foreach (var section in Sections) section.InitDefault();
-        unreadableSections.Clear();
         unknownSections.Clear();
     }
 }

@@ -143,7 +143,7 @@ public sealed class SystemSaveDataTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableSections))]
-    public void A_section_that_cannot_be_read_starts_from_defaults_and_keeps_its_bytes(string key, byte[] bytes, string reason)
+    public void A_section_that_cannot_be_read_starts_from_defaults_and_its_file_is_kept_aside_before_the_next_write(string key, byte[] bytes, string reason)
     {
         File.WriteAllBytes(Path.Combine(folder.Path, SystemSaveData.FileName), SystemSaveFormat.Write(
         [
@@ -166,10 +166,15 @@ public sealed class SystemSaveDataTests : IDisposable
         Assert.Contains($"section {key}", error.Message);
         Assert.Contains(reason, error.Message);
 
-        data.Gallery.MusicLabels.Add("changed");
+        plot.Keys.Add("after");
         data.Write();
-        Assert.Equal(Hex.Of(bytes), Hex.Of(SectionBytes(data.FilePath, key)));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, SystemSaveData.FileName + ".broken-*"));
+        Assert.Equal(Hex.Of(bytes), Hex.Of(SectionBytes(aside, key)));
         Assert.Equal(Hex.Of(Hex.Parse("00000000 01000000 02 7031")), Hex.Of(SectionBytes(data.FilePath, HistorySaveData.ReadHistoryKey)));
+
+        var again = Create(new ThrowingSection("Other"), new KeyListSection("PlotKeys"));
+        again.Read();
+        Assert.Equal(["after"], ((KeyListSection)again.Sections.Single(s => s.SaveKey == "PlotKeys")).Keys);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class ProgressInSystemSaveTests
     }
 
     [Fact]
-    public void A_damaged_plot_map_section_is_logged_read_as_empty_and_kept_while_the_other_sections_load()
+    public void A_damaged_plot_map_section_is_logged_read_as_empty_and_kept_aside_while_the_other_sections_load_and_save()
     {
         using var content = new ProgressContent(ProgressContent.Line("Hello."));
         var dir = Directory.CreateTempSubdirectory("hollowmere-progress-damaged-").FullName;
@@ -57,15 +57,23 @@ public class ProgressInSystemSaveTests
             Assert.Contains(rig.Lines(LogLevel.Error), e => e.Contains(before.FilePath, StringComparison.Ordinal)
                 && e.Contains("AdvPlotMapSaveData", StringComparison.Ordinal) && e.Contains("unknown version 1", StringComparison.Ordinal));
             rig.Engine.AchievementSaveData.AddAchievementKey("Achieve_end9");
+            rig.Engine.plotMapData.AddPlotKey("map_liang_0");
             Assert.True(rig.Setup.WriteSystemSaveData());
         }
 
-        var after = Stored(dir);
+        var aside = Assert.Single(Directory.GetFiles(dir, SystemSaveData.FileName + ".broken-*"));
+        var asideDir = Directory.CreateTempSubdirectory("hollowmere-progress-aside-").FullName;
+        File.Copy(aside, Path.Combine(asideDir, SystemSaveData.FileName));
         var kept = new RawSection("AdvPlotMapSaveData", []);
-        after.Register(kept);
+        Stored(asideDir).Register(kept);
+        Assert.Equal(damaged, kept.Bytes);
+        Directory.Delete(asideDir, recursive: true);
+        var after = Stored(dir);
+        var plotMap = new AdvPlotMapSaveData();
+        after.Register(plotMap);
         var achievements = new AdvSteamAchievementSaveData();
         after.Register(achievements);
-        Assert.Equal(damaged, kept.Bytes);
+        Assert.True(plotMap.CheckPlotKey("map_liang_0"));
         Assert.Equal(["Achieve_end8", "Achieve_end9"], achievements.unlockAchievementKeys);
         Directory.Delete(dir, recursive: true);
     }
