@@ -263,6 +263,16 @@ def paint_moon_glade(t):
         c.glow(px, py, 90, MOON, 0.12, squash=0.35)
 
 
+def paint_dawn(t):
+    """First light at the east end of the mere, past the last chapter: the morning the story ends in."""
+    c = t.canvas
+    cx = MAP_W + 120
+    if t.visible(cx, 1400):
+        px, py = t.p(cx, shore_centre(MAP_W))
+        c.glow(px, py, 520, (255, 196, 150), 0.28, squash=0.55)
+        c.glow(px, py, 180, (255, 226, 190), 0.3, squash=0.4)
+
+
 def paint_edges(t):
     """Darkens the top and foot of the map a little, so the figure and the scrollbar read over it."""
     c = t.canvas
@@ -297,6 +307,7 @@ def paint_tile(index):
     paint_island(t, 9700, shore_centre(9700) - 10, 60, 26)
     paint_mist(t)
     paint_moon_glade(t)
+    paint_dawn(t)
     paint_sites(t, nodes)
     paint_path(t, nodes)
     paint_edges(t)
