@@ -10,6 +10,10 @@ public partial class GameUiMainGame
     public const float ExpandedSpacing = 18f;
     public const float ExpandTime = 0.5f;
 
+    /// <summary>Quick save and quick load have no button; these keys are theirs.</summary>
+    public const Key QuickSaveKey = Key.F5;
+    public const Key QuickLoadKey = Key.F9;
+
     public virtual void OnTapSkip()
     {
         Engine.Engine.IsSkip = !Engine.Engine.IsSkip;
@@ -166,6 +170,8 @@ public partial class GameUiMainGame
                 if (input.GetKeyDown(Key.H)) OnClickHistory();
                 if (input.GetKeyDown(Key.Escape)) OnTapConfig();
                 if (input.GetKeyDown(Key.C)) OnClickHide();
+                if (input.GetKeyDown(QuickSaveKey)) OnTapQSave();
+                if (input.GetKeyDown(QuickLoadKey)) OnTapQLoad();
                 break;
         }
     }
