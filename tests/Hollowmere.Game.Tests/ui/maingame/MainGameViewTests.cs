@@ -46,6 +46,19 @@ public sealed class MainGameViewTests
     }
 
     [Fact]
+    public void Before_the_first_line_of_a_new_game_neither_S_nor_F5_saves()
+    {
+        using var scene = new MainScene(new GameLaunch { Label = StoryContent.StartLabel, Language = "English" }, StoryContent.ContentRoot);
+        Assert.False(scene.Engine.SaveManager.Snapshot.HoldsSavedGame);
+        scene.Host.PressKey(Toolkit.Input.Key.S);
+        scene.Host.PressKey(QuickSaveKey);
+        scene.Host.Frames(2);
+        Assert.False(scene.View<GameUiSaveLoad>().IsOpen);
+        Assert.Equal(ShortCutState.Showing, scene.View<GameUiMainGame>().state);
+        Assert.DoesNotContain(scene.Host.World.Log.Captured, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_label_that_does_not_exist_is_logged_and_leaves_the_player_on_the_title()
     {
         using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot);
