@@ -9,9 +9,9 @@ using UI;
 
 /// <summary>
 /// Lays out the settings view "GameUiConfig": the header "BG/SubTitles", the main "Content" (text and window
-/// sliders at the left, sound sliders below them, window, skip, voice, toggles and languages at the right), the
-/// hidden per-character panel "CharacterVolume", and the footer (btnBack, btnBackTitle, btnInitDefault,
-/// btnEndGame). Every control is named after the view's field that holds it.
+/// sliders at the left, sound sliders below them, window, skip, voice, toggles and languages at the right, the
+/// footer with btnBack, btnBackTitle, btnInitDefault and btnEndGame under it), and the hidden per-character panel
+/// "CharacterVolume" with its own btnCloseCharacterVolume. Every control is named after the view's field that holds it.
 /// </summary>
 public static class ConfigLayout
 {
@@ -49,8 +49,8 @@ public static class ConfigLayout
         var content = Ui.Layer(world, "Content", root);
         BuildSliders(view, content);
         BuildOptions(view, content);
+        BuildFooter(view, content);
         BuildCharacterPanel(world, view, root);
-        BuildFooter(view, root);
         ConfigStartup.Attach(world, engine);
         return view;
     });
@@ -138,9 +138,9 @@ public static class ConfigLayout
         panelObject.SetActive(false);
     }
 
-    private static void BuildFooter(GameUiConfig view, SceneObject root)
+    private static void BuildFooter(GameUiConfig view, SceneObject content)
     {
-        var footer = Ui.Box("Footer", root, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(1600, 80));
+        var footer = Ui.Box("Footer", content, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(1600, 80));
         var row = footer.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 40;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -181,7 +181,9 @@ public static class ConfigLayout
         var fill = Ui.Layer(o.World, "Fill", area);
         Ui.Fill(fill, Ui.AccentLight);
         slider.FillRect = fill.RectTransform;
+        // The handle stays within the track at both ends.
         var handleArea = Ui.Layer(o.World, "Handle Slide Area", o);
+        handleArea.RectTransform.SizeDelta = new Vector2(-28, 0);
         var handle = Ui.Box("Handle", handleArea, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(28, 44));
         Ui.Fill(handle, Ui.Paper);
         slider.HandleRect = handle.RectTransform;
@@ -226,8 +228,8 @@ public static class ConfigLayout
         var o = Ui.Box(name, row, new Vector2(0, 0.5f), new Vector2(LabelWidth + 20, 0), new Vector2(ControlWidth, RowHeight - 12));
         o.RectTransform.Pivot = new Vector2(0, 0.5f);
         Ui.Fill(o, Track);
-        var pre = ArrowButton(o, "btn_pre", "◀", new Vector2(0, 0.5f), new Vector2(0, 0));
-        var next = ArrowButton(o, "btn_next", "▶", new Vector2(1, 0.5f), new Vector2(1, 0));
+        var pre = ArrowButton(o, "btn_pre", "◀", new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        var next = ArrowButton(o, "btn_next", "▶", new Vector2(1, 0.5f), new Vector2(1, 0.5f));
         var label = Ui.Box("text_curLanguage", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ControlWidth - 130, RowHeight - 12));
         var text = Ui.Label(label, "", LabelFont, Ui.Paper);
         text.Wrap = false;

@@ -28,7 +28,12 @@ public partial class GameUiConfig
         resolutionList.Reverse();
         resolutionDrop.AddOptions(texts);
         var wanted = isFull ? World.Platform.Display.WindowSize : WindowsTool.Stored(World);
-        SelectMatching(wanted.Width, wanted.Height);
+        if (!SelectMatching(wanted.Width, wanted.Height) && resolutionDrop.CaptionText != null)
+        {
+            // Nothing listed matches: the caption tells the window's own size rather than an entry not in use.
+            var size = World.Platform.Display.WindowSize;
+            resolutionDrop.CaptionText.Content = $"{size.Width}x{size.Height}";
+        }
         resolutionDrop.ListScrollSensitivity = ResolutionListScrollSensitivity;
     }
 
@@ -51,16 +56,19 @@ public partial class GameUiConfig
         isAuto = false;
     }
 
-    private void SelectMatching(int width, int height)
+    private bool SelectMatching(int width, int height)
     {
-        if (resolutionDrop == null) return;
+        var found = false;
+        if (resolutionDrop == null) return found;
         for (var i = 0; i < resolutionList.Count; i++)
         {
             if (resolutionList[i].Width != width || resolutionList[i].Height != height) continue;
             World.Log.Warning($"匹配的分辨率 == {width} {height}");
             resolutionDrop.Value = i;
             SetResolutionShow(resolutionList[i].Width, resolutionList[i].Height);
+            found = true;
         }
+        return found;
     }
 
     /// <summary>The player picked a size: the window leaves full screen and takes it.</summary>
