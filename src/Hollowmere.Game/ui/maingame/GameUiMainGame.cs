@@ -38,7 +38,9 @@ public partial class GameUiMainGame : ScreenView, IMediator
 
     private AdvEngineSetup? engine;
     public GameUiTitle? title;
+    public GameUiConfig? config;
     public GameUiSaveLoad? saveLoad;
+    public UI_PlotMap? plotMap;
     public SceneObject? buttons;
     private BootType bootType;
     private SaveSlot? loadData;
@@ -270,7 +272,8 @@ public partial class GameUiMainGame : ScreenView, IMediator
     protected override void Update()
     {
         if (!isInit) return;
-        HandleShortcuts();
+        // The key that brought this view back (Escape out of the settings, S or D out of saving) is used up.
+        if (!OpenedThisFrame) HandleShortcuts();
         if (!Engine.Engine.IsEndScenario) return;
         Close();
         title?.Open(this);
