@@ -205,10 +205,13 @@ public static class PlotMapBuilder
         nav.detailType = GamepadElementDetailType.Button;
     }
 
-    /// <summary>Developer buttons along the top: unlock every chapter, forget achievements, lock every chapter again.</summary>
+    /// <summary>
+    /// Developer buttons along the top, between the figure and Back: unlock every chapter, forget achievements,
+    /// lock every chapter again.
+    /// </summary>
     private static void BuildDebugTools(SceneObject root, UI_PlotMap view, bool show)
     {
-        var tools = Ui.Box("DebugTools", root, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(900, 64));
+        var tools = Ui.Box("DebugTools", root, new Vector2(0.5f, 0), new Vector2(150, 50), new Vector2(900, 64));
         var row = tools.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16;
         row.ChildAlignment = TextAnchor.MiddleCenter;
