@@ -252,13 +252,16 @@ public static class PlotMapBuilder
         return image;
     }
 
-    /// <summary>A picture of the map's art; a missing one is logged and its place is drawn in a plain colour.</summary>
+    /// <summary>
+    /// A picture of the map's art. A missing one is a warning, as for the title's picture: its place is drawn in a
+    /// plain colour and the map still works.
+    /// </summary>
     private static Sprite? Sprite(World world, string name)
     {
         var texture = world.Resources.LoadTexture(ArtFolder + name);
         if (texture == null)
         {
-            world.Log.Error($"story map: picture {ArtFolder}{name}.png is missing");
+            world.Log.Warning($"story map: picture {ArtFolder}{name}.png is missing");
             return null;
         }
         return new Sprite(texture);
