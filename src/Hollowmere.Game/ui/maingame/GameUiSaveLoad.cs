@@ -25,6 +25,7 @@ public sealed class GameUiSaveLoad : AdvUiSaveLoad
     public float waitTimeOnLoad;
 
     private CanvasGroup? group;
+    private int openedFrame = -1;
     private SceneObject? linkedFirst;
     private int linkedCount;
 
@@ -38,6 +39,15 @@ public sealed class GameUiSaveLoad : AdvUiSaveLoad
     protected override void OnDestroy()
     {
         if (engine != null) engine.SaveManager.OnSaveWritten -= OnSaveWritten;
+    }
+
+    /// <summary>The view opened in this frame; its slot list is read and built from the next, so no one frame does both.</summary>
+    public bool OpenedThisFrame => openedFrame == World.Clock.FrameCount;
+
+    protected override void OnOpen()
+    {
+        openedFrame = World.Clock.FrameCount;
+        base.OnOpen();
     }
 
     private void OnSaveWritten(SaveSlot slot, bool written)
