@@ -1,13 +1,14 @@
 using Hollowmere.Engine.Assembly;
+using Hollowmere.Game.Progress;
 using Hollowmere.Toolkit.Core;
 using Tamsel;
 
 namespace Hollowmere.Game.Scenes;
 
 /// <summary>
-/// Lays out the main scene "Hollowmere": the scenario engine with its message window and screens, the game's
-/// views over it (main game with its control bar, save/load, title), and the frame-rate overlay (hidden, F3),
-/// and connects the views to each other.
+/// Lays out the main scene "Hollowmere": the scenario engine with the game's commands and progress, its message
+/// window and screens, the game's views over it (main game with its control bar, story map, save/load, settings,
+/// title), and the frame-rate overlay (hidden, F3), and connects the views to each other.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -16,13 +17,16 @@ public static class MainSceneBuilder
     public static void Build(World world, GameLaunch launch)
     {
         GameUiMainGame? mainGame = null;
-        var engine = AdvEngineSetup.Build(world, options: EngineOptions(() => mainGame));
-        engine.UiManager.IsShowingMenuButton = true;
+        UI_PlotMap? plotMap = null;
+        var engine = AdvEngineSetup.Build(world, options: EngineOptions(() => mainGame, () => plotMap));
+        GameScenario.Attach(engine);
         mainGame = MainGameLayout.Build(world);
         mainGame.Engine = engine;
+        plotMap = PlotMapBuilder.Build(world, debugTools: DebugBuild);
         var saveLoad = SaveLoadViewLayout.Build(world, engine);
+        var config = ConfigLayout.Build(world, engine);
         var title = TitleLayout.Build(world, PlayFlow.TitleMusic);
-        Wire(mainGame, saveLoad, title);
+        Wire(mainGame, plotMap, saveLoad, config, title);
 
         var flowObject = new SceneObject(world, "GameStarter");
         var flow = flowObject.AddComponent<PlayFlow>();
@@ -35,14 +39,29 @@ public static class MainSceneBuilder
         BuildFrameShower(world);
     }
 
-    /// <summary>Title ↔ main game ↔ save/load: each view knows the ones it opens.</summary>
-    private static void Wire(GameUiMainGame mainGame, GameUiSaveLoad saveLoad, GameUiTitle title)
+    /// <summary>The story map's tools to unlock and reset everything show in debug builds only.</summary>
+#if DEBUG
+    public const bool DebugBuild = true;
+#else
+    public const bool DebugBuild = false;
+#endif
+
+    /// <summary>Title ↔ main game ↔ story map ↔ settings ↔ save/load: each view knows the ones it opens.</summary>
+    private static void Wire(GameUiMainGame mainGame, UI_PlotMap plotMap, GameUiSaveLoad saveLoad, GameUiConfig config, GameUiTitle title)
     {
         mainGame.title = title;
+        mainGame.config = config;
         mainGame.saveLoad = saveLoad;
+        mainGame.plotMap = plotMap;
+        plotMap.mainGame = mainGame;
+        plotMap.PrevView = title;
         saveLoad.mainGame = mainGame;
+        config.mainGame = mainGame;
+        config.title = title;
         title.mainGame = mainGame;
+        title.config = config;
         title.load = saveLoad;
+        title.plotMap = plotMap;
     }
 
     /// <summary>
@@ -50,12 +69,12 @@ public static class MainSceneBuilder
     /// was not written or cannot be loaded is explained in a message box. The game's views save and load, so the
     /// engine's own keys for that are off; play input rests while a box is up or a view has just handed play back.
     /// </summary>
-    private static AdvEngineOptions EngineOptions(Func<GameUiMainGame?> mainGame) => new()
+    private static AdvEngineOptions EngineOptions(Func<GameUiMainGame?> mainGame, Func<UI_PlotMap?> plotMap) => new()
     {
         Notify = (name, body) => EventCenter.Ins.SendNotification(name, body),
         OnBacklogActivated = view => EventCenter.Ins.RegisterMediator(new BacklogMediator(view)),
         OnBacklogDeactivated = _ => EventCenter.Ins.RemoveMediator(Hollowmere.Engine.Message.AdvUiBacklog.MediatorName),
-        ExtraInputSuspended = () => Tamsel.UI.MessageBox.isShowing || mainGame()?.OpenedThisFrame == true,
+        ExtraInputSuspended = () => Tamsel.UI.MessageBox.isShowing || mainGame()?.OpenedThisFrame == true || plotMap()?.IsScreenBusy == true,
         OnLoadFailed = (_, error) => SaveDataMessage.ShowLoadFailed(error),
         OnSaveFailed = _ => SaveDataMessage.ShowSaveFailed(),
         SaveLoadKeys = false,

@@ -18,7 +18,7 @@ public class TitleSceneTests : IDisposable
     public void Title_shows_its_picture_name_and_buttons_without_errors()
     {
         Assert.True(GameBoot.IsTitleShowing(World));
-        foreach (var name in new[] { "Background", "GameName", "Start", "Quit", "text_version" })
+        foreach (var name in new[] { "Background", "GameName", "Start", "Load", "Quit", "text_version" })
             Assert.NotNull(World.FindActive(name));
         Assert.Contains(scene.Host.Renderer.Quads, q => q.Texture?.Name == MainSceneBuilder.TitleBackground);
         Assert.Contains("Hollowmere", scene.Host.Renderer.AllText);

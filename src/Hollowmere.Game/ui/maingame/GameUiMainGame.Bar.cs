@@ -10,6 +10,10 @@ public partial class GameUiMainGame
     public const float ExpandedSpacing = 18f;
     public const float ExpandTime = 0.5f;
 
+    /// <summary>Quick save and quick load have no button; these keys are theirs.</summary>
+    public const Key QuickSaveKey = Key.F5;
+    public const Key QuickLoadKey = Key.F9;
+
     public virtual void OnTapSkip()
     {
         Engine.Engine.IsSkip = !Engine.Engine.IsSkip;
@@ -55,13 +59,26 @@ public partial class GameUiMainGame
 
     public void CheckCurControlState() => RefreshControlButton();
 
-    /// <summary>The settings view over the game; it is not part of the scene yet, so this leads nowhere for now.</summary>
+    /// <summary>The settings view in place of the game; its back step brings the game back.</summary>
     public virtual void OnTapConfig()
     {
+        Close();
+        config?.Open(this);
+        HideExplain();
+        state = ShortCutState.ShowSetting;
     }
 
+    /// <summary>The story map over the game, at the chapter being played; skip and auto stop.</summary>
     public virtual void OnClickPlotMap()
     {
+        World.Log.Info("打开剧情导图ui");
+        plotMap?.ShowMap(false, Engine.Engine.CurChapterName);
+        HideExplain();
+        Engine.Engine.IsAuto = false;
+        Engine.Engine.IsSkip = false;
+        SetSkipButtonState();
+        SetAutoButtonState();
+        state = ShortCutState.ShowPlotMap;
     }
 
     public virtual void OnClickHide()
@@ -150,6 +167,14 @@ public partial class GameUiMainGame
         var input = Engine.Input;
         switch (state)
         {
+            case ShortCutState.ShowPlotMap when input.GetKeyDown(Key.A):
+                plotMap?.Close();
+                state = ShortCutState.Showing;
+                break;
+            case ShortCutState.ShowSetting when input.GetKeyDown(Key.Escape):
+                config?.Back();
+                state = ShortCutState.Showing;
+                break;
             case ShortCutState.ShowHistory when input.GetKeyDown(Key.H):
                 EventCenter.Ins.SendNotification(GameParam.EventName.MESSAGEWINDOW_CLOSE_HISTORY);
                 state = ShortCutState.Showing;
@@ -166,6 +191,8 @@ public partial class GameUiMainGame
                 if (input.GetKeyDown(Key.H)) OnClickHistory();
                 if (input.GetKeyDown(Key.Escape)) OnTapConfig();
                 if (input.GetKeyDown(Key.C)) OnClickHide();
+                if (input.GetKeyDown(QuickSaveKey)) OnTapQSave();
+                if (input.GetKeyDown(QuickLoadKey)) OnTapQLoad();
                 break;
         }
     }

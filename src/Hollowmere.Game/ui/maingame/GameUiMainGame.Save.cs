@@ -37,9 +37,10 @@ public partial class GameUiMainGame
         }
     }
 
+    /// <summary>Before the first line of a new game there is nothing to save yet, and saving does not open.</summary>
     public virtual void OnTapSave()
     {
-        if (Engine.Engine.IsSceneGallery) return;
+        if (Engine.Engine.IsSceneGallery || !HasGameToSave) return;
         this.StartTask(CoSave());
         HideExplain();
         state = ShortCutState.ShowSave;
@@ -61,6 +62,8 @@ public partial class GameUiMainGame
         saveLoad?.OpenSave(this);
     }
 
+    private bool HasGameToSave => Engine.SaveManager.Snapshot.HoldsSavedGame;
+
     public virtual void OnTapLoad()
     {
         if (Engine.Engine.IsSceneGallery) return;
@@ -72,7 +75,7 @@ public partial class GameUiMainGame
 
     public virtual void OnTapQSave()
     {
-        if (Engine.Engine.IsSceneGallery) return;
+        if (Engine.Engine.IsSceneGallery || !HasGameToSave) return;
         Engine.Engine.IsSkip = false;
         this.StartTask(CoQSave());
     }

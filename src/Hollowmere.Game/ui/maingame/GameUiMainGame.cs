@@ -38,7 +38,9 @@ public partial class GameUiMainGame : ScreenView, IMediator
 
     private AdvEngineSetup? engine;
     public GameUiTitle? title;
+    public GameUiConfig? config;
     public GameUiSaveLoad? saveLoad;
+    public UI_PlotMap? plotMap;
     public SceneObject? buttons;
     private BootType bootType;
     private SaveSlot? loadData;
@@ -106,12 +108,12 @@ public partial class GameUiMainGame : ScreenView, IMediator
         SetExplainCallBack(hideTrigger, "text_hideUI");
         SetExplainCallBack(historyTrigger, "text_history");
         var bar = GameObject.Find("Buttons");
-        allButton = bar == null ? [] : [.. bar.GetComponentsInChildren<Button>()];
+        allButton = bar == null ? [] : [.. ActiveBelow<Button>(bar)];
         btn_expand = GameObject.Find("Buttons/Expand")?.GetComponent<Button>();
         autoBtn = autoTrigger?.GetComponent<Button>();
         skipBtn = skipTrigger?.GetComponent<Button>();
         EventCenter.Ins.RegisterMediator(this);
-        foreach (var element in GameObject.GetComponentsInChildren<GamepadElement>())
+        foreach (var element in ActiveBelow<GamepadElement>(GameObject))
         {
             element.OnSelecting = OnSelectElement;
             element.OnPressed = PressedLook;
@@ -270,11 +272,24 @@ public partial class GameUiMainGame : ScreenView, IMediator
     protected override void Update()
     {
         if (!isInit) return;
-        HandleShortcuts();
+        // The key that brought this view back (Escape out of the settings, S or D out of saving) is used up.
+        if (!OpenedThisFrame) HandleShortcuts();
         if (!Engine.Engine.IsEndScenario) return;
         Close();
         title?.Open(this);
     }
+
+    /// <summary>
+    /// The components on or below <paramref name="root"/> whose objects are active up to it. Awake runs before the
+    /// children know they are active, so their own active-in-hierarchy flag cannot tell yet.
+    /// </summary>
+    private static IEnumerable<T> ActiveBelow<T>(SceneObject root) where T : Component =>
+        root.GetComponentsInChildren<T>(includeInactive: true).Where(c =>
+        {
+            for (var o = c.GameObject; o != root; o = o.Parent!)
+                if (!o.ActiveSelf) return false;
+            return root.ActiveSelf;
+        });
 
     private static string Lookup(string key) => MessageBoxTemplate.Text(key) ?? "MsgNotFound";
 }

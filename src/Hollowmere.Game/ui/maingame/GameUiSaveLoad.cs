@@ -85,7 +85,6 @@ public sealed class GameUiSaveLoad : AdvUiSaveLoad
             Close();
             mainGame.OpenLoadGame(slot);
         }
-        EventCenter.Ins.SendNotification(GameParam.EventName.GAME_LOAD);
     }
 
     /// <summary>Runs on the main game view, so it goes on when this view's own tasks end with its close.</summary>

@@ -51,8 +51,6 @@ public static class MainGameLayout
         Bind(buttons["Hide"], view.OnClickHide);
         Bind(buttons["History"], view.OnClickHistory);
         Bind(buttons["Expand"], view.OnClickExpandBtn);
-        // The settings view is not in the game yet: its button stays out of the bar.
-        buttons["Config"].GameObject.SetActive(false);
 
         view.skipTrigger = Trigger(buttons["Skip"]);
         view.autoTrigger = Trigger(buttons["Auto"]);

@@ -38,7 +38,7 @@ public static class SaveLoadViewLayout
         view.ShowAutoSave = engine.SaveManager.IsAutoSave;
         view.SaveRoot = Header(root, "SaveRoot", SaveHeaderKey, "SAVE");
         view.LoadRoot = Header(root, "LoadRoot", LoadHeaderKey, "LOAD");
-        var back = Ui.Box("btnBack", root, new Vector2(1, 0), new Vector2(-190, 84), new Vector2(200, 72));
+        var back = Ui.Box("btnBack", root, new Vector2(1, 0), new Vector2(-80, 48), new Vector2(200, 72));
         Ui.Fill(back, ViewStyle.ButtonFace, raycast: true);
         var backButton = back.AddComponent<Button>();
         backButton.OnClick.AddListener(view.Back);
@@ -51,9 +51,9 @@ public static class SaveLoadViewLayout
     private static SceneObject Header(SceneObject root, string name, string key, string fallback)
     {
         var o = Ui.Layer(root.World, name, root);
-        var header = Ui.Box("Header", o, Vector2.Zero, new Vector2(480, 85), new Vector2(800, 90));
+        var header = Ui.Box("Header", o, Vector2.Zero, new Vector2(80, 40), new Vector2(800, 90));
         ViewText.Bind(Ui.Label(header, "", 56, ViewStyle.Accent, TextAnchor.MiddleLeft), key, fallback);
-        Ui.Fill(Ui.Box("Rule", o, new Vector2(0.5f, 0), new Vector2(0, 135), new Vector2(1760, 3)), ViewStyle.Accent.WithAlpha(0.5f));
+        Ui.Fill(Ui.Box("Rule", o, Vector2.Zero, new Vector2(80, 134), new Vector2(1760, 3)), ViewStyle.Accent.WithAlpha(0.5f));
         o.SetActive(false);
         return o;
     }

@@ -15,11 +15,15 @@ public sealed class GameUiTitle : ScreenView
     public Func<string, string> localize = key => key;
 
     public GameUiMainGame? mainGame;
+    public GameUiConfig? config;
     public GameUiSaveLoad? load;
+    public UI_PlotMap? plotMap;
     public Text? text_version;
     public Text? text_subtitle;
     public Text? text_start;
     public Text? text_load;
+    public Text? text_plotMap;
+    public Text? text_config;
     public Text? text_quit;
 
     protected override void OnEnable()
@@ -43,6 +47,8 @@ public sealed class GameUiTitle : ScreenView
         if (text_subtitle != null) text_subtitle.Content = localize("title_subtitle");
         if (text_start != null) text_start.Content = localize("title_start");
         if (text_load != null) text_load.Content = localize("title_load");
+        if (text_plotMap != null) text_plotMap.Content = localize("title_plotmap");
+        if (text_config != null) text_config.Content = localize("title_config");
         if (text_quit != null) text_quit.Content = localize("title_quit");
     }
 
@@ -57,6 +63,19 @@ public sealed class GameUiTitle : ScreenView
     {
         Close();
         load?.OpenLoad(this);
+    }
+
+    /// <summary>The story map, opened from the title: nothing to centre on, and its back step returns here.</summary>
+    public void OnClickPlotMap()
+    {
+        Close();
+        plotMap?.ShowMap(true, "");
+    }
+
+    public void OnTapConfig()
+    {
+        Close();
+        config?.Open(this);
     }
 
     /// <summary>A new game at <paramref name="label"/>, a label a title button carries.</summary>

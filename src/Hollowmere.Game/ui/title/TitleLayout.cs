@@ -6,12 +6,12 @@ using Hollowmere.Toolkit.UI;
 
 /// <summary>
 /// Lays out the title "GameUiTitle": the picture, the game's name and subtitle, a column of buttons (Start,
-/// Load, Quit) linked for gamepad navigation, and the version line at the bottom right.
+/// Load, PlotMap, Config, Quit) linked for gamepad navigation, and the version line at the bottom right.
 /// </summary>
 public static class TitleLayout
 {
     public const string Background = "ui/title/background";
-    public static readonly Vector2 ButtonSize = new(420, 96);
+    public static readonly Vector2 ButtonSize = new(420, 84);
 
     public static GameUiTitle Build(World world, string music) => world.Build(() =>
     {
@@ -34,12 +34,14 @@ public static class TitleLayout
         var subtitle = Ui.Box("Subtitle", root, new Vector2(0.5f, 0.22f), new Vector2(0, 120), new Vector2(1400, 70));
         title.text_subtitle = Ui.Label(subtitle, "", 40, Ui.AccentLight);
 
-        var buttons = Ui.Box("Buttons", root, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(420, 344));
+        var buttons = Ui.Box("Buttons", root, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(420, 500));
         var layout = buttons.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 28;
+        layout.Spacing = 20;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         title.text_start = Button(buttons, "Start", title.OnTapStart);
         title.text_load = Button(buttons, "Load", title.OnTapLoad);
+        title.text_plotMap = Button(buttons, "PlotMap", title.OnClickPlotMap);
+        title.text_config = Button(buttons, "Config", title.OnTapConfig);
         title.text_quit = Button(buttons, "Quit", title.OnClickEndGame);
         MainGameLayout.LinkColumn([.. buttons.GetComponentsInChildren<GamepadElement>()]);
 
