@@ -128,4 +128,25 @@ public sealed class AdvConfigTests : IDisposable
         AdvConfig.ApplyWindow(screen, true, stored);
         Assert.Equal((expected, true), (screen.WindowSize, screen.IsFullScreen));
     }
+
+    [Fact]
+    public void A_damaged_settings_section_is_logged_with_its_file_and_starts_from_defaults_keeping_the_rest()
+    {
+        config.Change(d =>
+        {
+            d.BgmVolume = 0.1f;
+            d.MessageSpeed = float.NaN;
+        });
+        system.ReadHistory.Ids.Add("page-1");
+        Assert.True(system.Write());
+
+        var restarted = new SystemSaveData(folder.FullName, log, new EngineConfigData(Characters));
+        restarted.Read();
+
+        Assert.Equal(0.5f, restarted.Config.Values.BgmVolume);
+        Assert.Equal(0.5f, restarted.Config.Values.MessageSpeed);
+        Assert.Contains("page-1", restarted.ReadHistory.Ids);
+        Assert.Contains(log.Captured, l => l.Level == LogLevel.Error && l.Message.Contains(restarted.FilePath)
+            && l.Message.Contains($"section {EngineConfigSaveData.Key}") && l.Message.Contains("text speed"));
+    }
 }
