@@ -1,0 +1,29 @@
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.UI;
+
+namespace UI;
+
+/// <summary>
+/// Registers the templates of the three story overlays (title card, caption, staff roll) and makes the root
+/// they are created under, drawn over the game and the title but under message boxes.
+/// </summary>
+public static class OverlayTemplates
+{
+    public const string TitleAnimation = "Prefab/UI/UI_TitleAnimation";
+    public const string ScreenText = "Prefab/UI/UI_ScreenText";
+    public const string Staff = "Prefab/UI/UI_Staff";
+    public const string RootName = "TitleAnimationRoot";
+    public const int RootSortOrder = 800;
+
+    /// <summary>Registers the templates and returns the new overlay root.</summary>
+    public static SceneObject Build(World world)
+    {
+        world.Resources.RegisterTemplate(TitleAnimation, TitleAnimationBuilder.Build);
+        world.Resources.RegisterTemplate(ScreenText, ScreenTextBuilder.Build);
+        world.Resources.RegisterTemplate(Staff, StaffBuilder.Build);
+        var root = new SceneObject(world, RootName);
+        root.RectTransform.Stretch();
+        root.AddComponent<Canvas>().SortOrder = RootSortOrder;
+        return root;
+    }
+}
