@@ -54,7 +54,7 @@ public static class TitleAnimationBuilder
     public static void ConfigureParticles(ParticleSystem system)
     {
         system.RaycastTarget = false;
-        system.Duration = 1.4f;
+        system.Duration = 2.6f;
         system.EmissionRate = 900;
         system.Bursts.Add(new ParticleBurst(0, 600));
         system.MaxParticles = 4000;
