@@ -85,7 +85,7 @@ public static class Program
             DataDir = dataDir,
             Boot = world =>
             {
-                GameBoot.Install(world, new GameLaunch { Language = options.Language, Label = options.Label });
+                GameBoot.Install(world, ToGameLaunch(options));
                 world.Scenes.Load(GameBoot.MainScene);
             },
             IsTitleShowing = GameBoot.IsTitleShowing,
@@ -104,6 +104,15 @@ public static class Program
             return Failure;
         }
     }
+
+    /// <summary>The part of the command line the game itself acts on.</summary>
+    public static GameLaunch ToGameLaunch(LaunchOptions options) => new()
+    {
+        Language = options.Language,
+        Label = options.Label,
+        DebugTools = options.DebugTools,
+        SkipIntro = options.SkipIntro,
+    };
 
     private static (Script? Script, string? Error) LoadScript(string file)
     {

@@ -9,5 +9,11 @@ public sealed record GameLaunch
     /// <summary>Scenario label to start playing at once, skipping the title; null shows the title.</summary>
     public string? Label { get; init; }
 
+    /// <summary>Show the story map's debug buttons.</summary>
+    public bool DebugTools { get; init; }
+
+    /// <summary>Go straight to the title, past the start-up picture and movie sequence.</summary>
+    public bool SkipIntro { get; init; }
+
     public static readonly GameLaunch Default = new();
 }
