@@ -80,7 +80,9 @@ public sealed class ParticleSystem : Graphic
 
     protected internal override void Update()
     {
-        if (IsAlive) Simulate(World.Clock.DeltaTime * SimulationSpeed);
+        if (!IsAlive) return;
+        Simulate(World.Clock.DeltaTime * SimulationSpeed);
+        World.RequestFrame("particles");
     }
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds of simulation time.</summary>

@@ -91,6 +91,8 @@ public sealed class VideoPlayer : Core.Component
 
     protected internal override void Update()
     {
+        // Opening, preparing and playing all need the next frame soon: they are waiting on other threads.
+        if (opening != null || decoder != null) World.RequestFrame("video");
         if (opening is { IsCompleted: true }) FinishOpening();
         if (decoder != null && !IsPrepared && Error == null && decoder.IsAudioDone) IsPrepared = true;
         if (!IsPlaying || decoder == null) return;
