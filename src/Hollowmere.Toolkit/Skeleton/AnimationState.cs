@@ -58,7 +58,7 @@ public sealed class AnimationState(SkeletonData data)
         }
     }
 
-    /// <summary>Poses the skeleton: setup pose, then every track (the old animation under the new while mixing).</summary>
+    /// <summary>Poses the skeleton: setup pose, then every track (the old animation fading under the new while mixing).</summary>
     public void Apply(Skeleton skeleton)
     {
         skeleton.SetToSetupPose();
@@ -68,8 +68,9 @@ public sealed class AnimationState(SkeletonData data)
             var alpha = 1f;
             if (entry.MixingFrom is { } from)
             {
-                from.Animation.Apply(skeleton, from.Time, from.Loop, 1f);
+                // The old animation fades towards the setup pose while the new one takes over.
                 alpha = entry.MixDuration <= 0 ? 1 : Math.Clamp(entry.MixTime / entry.MixDuration, 0, 1);
+                from.Animation.Apply(skeleton, from.Time, from.Loop, 1f - alpha);
             }
             entry.Animation.Apply(skeleton, entry.Time, entry.Loop, alpha);
         }
