@@ -26,4 +26,15 @@ public static class OverlayTemplates
         root.AddComponent<Canvas>().SortOrder = RootSortOrder;
         return root;
     }
+
+    /// <summary>Builds the overlay root and hands it and the three templates to the registry.</summary>
+    public static SceneObject Attach(World world, CustomCommander commander)
+    {
+        var root = Build(world);
+        commander.titleAnimationRoot = root;
+        commander.titleAnimationPrefab = world.Resources.GetTemplate(TitleAnimation);
+        commander.screenTextPrefab = world.Resources.GetTemplate(ScreenText);
+        commander.staffAnimationPrefab = world.Resources.GetTemplate(Staff);
+        return root;
+    }
 }

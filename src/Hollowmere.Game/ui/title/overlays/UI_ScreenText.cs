@@ -13,7 +13,7 @@ public readonly record struct CaptionFont(bool Bold);
 /// A caption alone over the game (a place, a date, a line of narration): it fades in, stays and fades out, then
 /// removes itself and clears the engine's flag. It takes no input.
 /// </summary>
-public sealed class UI_ScreenText : Component
+public sealed class UI_ScreenText : Component, IScreenTextOverlay
 {
     private AdvEngine? engine;
 

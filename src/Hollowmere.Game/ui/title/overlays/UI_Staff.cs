@@ -13,7 +13,7 @@ namespace UI;
 /// <see cref="skipTime"/> seconds ends it, with a progress slider on a skip panel that shows while the touch is held.
 /// However it ends, it tells the gallery and clears the engine's flag.
 /// </summary>
-public sealed class UI_Staff : Component
+public sealed class UI_Staff : Component, IStaffOverlay
 {
     private AdvEngine? engine;
     private Tween? skipFade;

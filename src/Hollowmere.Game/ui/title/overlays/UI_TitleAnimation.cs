@@ -14,7 +14,7 @@ namespace UI;
 /// lettering slides into place, burns away into particles of the chapter's colour, and the cover closes again.
 /// A double click or tap skips it. It clears the engine's flag when it goes, however it ends.
 /// </summary>
-public sealed class UI_TitleAnimation : Component, IPointerClickHandler
+public sealed class UI_TitleAnimation : Component, IPointerClickHandler, ITitleAnimationOverlay
 {
     private static readonly float[] Red = [0.5f, 1f, 1f, 1f, 1f];
     private static readonly float[] Green = [0.5f, 0.8f, 0f, 1f, 0.92156863f];
@@ -54,6 +54,9 @@ public sealed class UI_TitleAnimation : Component, IPointerClickHandler
         image_ChapterBg = GameObject.Find("BG")?.GetComponent<Image>();
         image_titleBG = GameObject.Find("Mask/TitleBG")?.GetComponent<Image>();
     }
+
+    public void SetInfo(Sprite? titleBg, Sprite? chapterBg, Sprite? titleText, int type, bool isSpeedUp, int bgOffset, float scale) =>
+        SetInfo(titleBg, chapterBg, titleText, (TitleAnimationType)type, isSpeedUp, bgOffset, scale);
 
     public void SetInfo(Sprite? titleBg, Sprite? chapterBg, Sprite? titleText, TitleAnimationType type, bool isSpeedUp, int bgOffset, float scale)
     {

@@ -12,8 +12,8 @@ using UI;
 namespace Hollowmere.Game.Tests.UI.Title.Overlays;
 
 /// <summary>
-/// The engine over a copy of the cinematics fixture, with a stand-in registry below it that makes the four
-/// presentation commands and creates the overlays from their templates, as the game's registry does.
+/// The engine over a copy of the cinematics fixture, with the game's registry below it holding the overlay
+/// templates, and beside it a command manager that makes the four presentation commands by name.
 /// </summary>
 public sealed class PresentationRig : IDisposable
 {
@@ -25,15 +25,18 @@ public sealed class PresentationRig : IDisposable
         edit?.Invoke(ContentDir);
         Host = new HeadlessHost(ContentDir);
         GameWorld.Current = Host.World;
-        OverlayRoot = OverlayTemplates.Build(World);
+        SceneObject? overlayRoot = null;
         Engine = World.Build(() =>
         {
             var root = new SceneObject(World, "AdvEngine");
             root.RectTransform.Stretch();
             var engine = root.AddComponent<AdvEngine>();
-            new SceneObject("CustomCommander", root).AddComponent<StandInCommander>().root = OverlayRoot;
+            var commander = new SceneObject("CustomCommander", root).AddComponent<CustomCommander>();
+            overlayRoot = OverlayTemplates.Attach(World, commander);
+            new SceneObject("PresentationCommands", root).AddComponent<PresentationCommands>();
             return engine;
         });
+        OverlayRoot = overlayRoot!;
         Presenter = new DebugPagePresenter(Engine, autoAdvance);
         Engine.PagePresenter = Presenter;
         if (!Host.RunUntil(() => !Engine.IsLoading)) throw new InvalidOperationException("the fixture never booted");
@@ -78,11 +81,9 @@ public sealed class PresentationRig : IDisposable
         }
     }
 
-    /// <summary>Makes the presentation commands by name and shows the overlays under the root.</summary>
-    private sealed class StandInCommander : Component, IAdvCustomCommandManager, IAdvOverlayHost
+    /// <summary>Makes the four presentation commands by name, as the registry's table does in the game.</summary>
+    private sealed class PresentationCommands : Component, IAdvCustomCommandManager
     {
-        public SceneObject root = null!;
-
         public void OnBootInit() => GameObject.GetComponentInParent<AdvEngine>()!.Parser.OnCreateCustomCommand += Create;
 
         public void OnClear() { }
@@ -95,17 +96,5 @@ public sealed class PresentationRig : IDisposable
             "ShowPopBox" => new ShowPopBoxCommand(row),
             _ => null,
         };
-
-        public void ShowTitleAnimation(Sprite? titleBg, Sprite? chapterBg, Sprite? titleText, int type, bool isSpeedUp, int bgOffset, float scale) =>
-            Make(OverlayTemplates.TitleAnimation).GetComponent<UI_TitleAnimation>()!
-                .SetInfo(titleBg, chapterBg, titleText, (TitleAnimationType)type, isSpeedUp, bgOffset, scale);
-
-        public void ShowScreenText(string content, string textColor, float fadeInTime, float waitTime, float fadeOutTime, float fontSize, int fontIndex) =>
-            Make(OverlayTemplates.ScreenText).GetComponent<UI_ScreenText>()!
-                .SetInfo(content, textColor, fadeInTime, waitTime, fadeOutTime, fontSize, fontIndex);
-
-        public void ShowStaffAnimation() => Make(OverlayTemplates.Staff).GetComponent<UI_Staff>()!.SetInfo();
-
-        private SceneObject Make(string path) => World.Resources.GetTemplate(path)!.Instantiate(World, root);
     }
 }
