@@ -1,0 +1,115 @@
+using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Persistence;
+using Hollowmere.Engine.Views;
+using Hollowmere.Toolkit.Input;
+using Hollowmere.Toolkit.Tasks;
+using Hollowmere.Toolkit.UI;
+using Tamsel.UI;
+
+/// <summary>
+/// The game's save and load view, on the engine's slot list: a picked slot is saved into or loaded only after
+/// the player confirms. A load puts the save's chapter name and title lines back and hands the record to the
+/// main game view. Right click goes back; S and D, the keys that open it during play, close it again.
+/// </summary>
+public sealed class GameUiSaveLoad : AdvUiSaveLoad
+{
+    public const string Name = "GameUiSaveLoad";
+    public const string SaveSureKey = "text_save_sure";
+    public const string LoadSureKey = "text_load_sure";
+
+    public AdvEngineSetup? engine;
+    public GameUiMainGame? mainGame;
+
+    /// <summary>Seconds the view stays on screen, inert, while a loaded game boots behind it; 0 closes it first.</summary>
+    public float waitTimeOnLoad;
+
+    private CanvasGroup? group;
+
+    protected override void Awake()
+    {
+        OnSlotClicked.AddListener(OnTap);
+        group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        if (engine != null) engine.SaveManager.OnSaveWritten += OnSaveWritten;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (engine != null) engine.SaveManager.OnSaveWritten -= OnSaveWritten;
+    }
+
+    private void OnSaveWritten(SaveSlot slot, bool written)
+    {
+        if (IsOpen) RefreshSlot(slot);
+    }
+
+    /// <summary>A slot was picked: ask, then save into it or load it. An empty slot does nothing in load mode.</summary>
+    public void OnTap(SaveSlot slot)
+    {
+        if (engine == null) return;
+        if (IsSave)
+        {
+            var box = MessageBox.Show(Lookup(SaveSureKey), MessageBoxType.Confirm);
+            box.onYes = () => Save(slot);
+            return;
+        }
+        // A file found damaged when the list was read says why it cannot be loaded, instead of asking.
+        if (slot.ReadError is { } error)
+        {
+            engine.Options.OnLoadFailed?.Invoke(slot, error);
+            return;
+        }
+        if (!slot.HasSavedGame) return;
+        var ask = MessageBox.Show(Lookup(LoadSureKey), MessageBoxType.Confirm);
+        ask.onYes = () => Load(slot);
+    }
+
+    private void Save(SaveSlot slot)
+    {
+        if (engine == null) return;
+        if (!engine.SaveManager.WriteSaveData(slot)) engine.Options.OnSaveFailed?.Invoke(slot);
+    }
+
+    private void Load(SaveSlot slot)
+    {
+        if (engine == null || mainGame == null) return;
+        engine.Engine.CurChapterName = slot.ChapterName;
+        engine.SaveTitle.ClearTitle();
+        engine.SaveTitle.InitTitle(slot.Title);
+        if (waitTimeOnLoad > 0)
+        {
+            mainGame.OpenLoadGame(slot);
+            mainGame.StartTask(CoCloseAfterLoad());
+        }
+        else
+        {
+            Close();
+            mainGame.OpenLoadGame(slot);
+        }
+    }
+
+    /// <summary>Runs on the main game view, so it goes on when this view's own tasks end with its close.</summary>
+    private IEnumerator<object?> CoCloseAfterLoad()
+    {
+        if (group != null) group.Interactable = false;
+        yield return Wait.Seconds(waitTimeOnLoad);
+        if (group != null) group.Interactable = true;
+        Close();
+    }
+
+    protected override void Update()
+    {
+        if (engine == null || MessageBox.isShowing) return;
+        var input = engine.Input;
+        if (IsInit && input.GetMouseButtonDown(MouseButton.Right))
+        {
+            Back();
+            return;
+        }
+        if (engine.Engine.IsEndScenario || mainGame is not { isInit: true }) return;
+        if (!input.GetKeyDown(Key.S) && !input.GetKeyDown(Key.D)) return;
+        mainGame.state = GameUiMainGame.ShortCutState.Showing;
+        Back();
+    }
+
+    private static string Lookup(string key) => MessageBoxTemplate.Text(key) ?? key;
+}
