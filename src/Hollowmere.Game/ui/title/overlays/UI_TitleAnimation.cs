@@ -137,6 +137,9 @@ public sealed class UI_TitleAnimation : Component, IPointerClickHandler, ITitleA
 
     protected override void OnDestroy()
     {
+        // The card's pictures are seldom needed again soon: let the picture cache forget them.
+        foreach (var image in new Image?[] { image_title, image_titleBG, image_ChapterBg })
+            if (image?.Sprite is { } sprite) World.Resources.UnloadTexture(sprite.Texture.Name);
         if (Engine is { } e) e.IsPlayingTitleAnimation = false;
     }
 }

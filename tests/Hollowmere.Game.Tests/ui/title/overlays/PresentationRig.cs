@@ -1,4 +1,5 @@
 using Hollowmere.Engine;
+using Hollowmere.Engine.Assembly;
 using Hollowmere.Engine.Commands;
 using Hollowmere.Engine.Runtime;
 using Hollowmere.Engine.Settings;
@@ -17,7 +18,8 @@ namespace Hollowmere.Game.Tests.UI.Title.Overlays;
 /// </summary>
 public sealed class PresentationRig : IDisposable
 {
-    public PresentationRig(Action<string>? edit = null, bool autoAdvance = true)
+    /// <param name="assembled">Builds the whole engine with its message window and play input, as the game does.</param>
+    public PresentationRig(Action<string>? edit = null, bool autoAdvance = true, bool assembled = false)
     {
         GameWorld.ResetForTests();
         ContentDir = Directory.CreateTempSubdirectory("hollowmere-cinematics-").FullName;
@@ -26,7 +28,13 @@ public sealed class PresentationRig : IDisposable
         Host = new HeadlessHost(ContentDir);
         GameWorld.Current = Host.World;
         SceneObject? overlayRoot = null;
-        Engine = World.Build(() =>
+        if (assembled)
+        {
+            Setup = AdvEngineSetup.Build(World);
+            overlayRoot = OverlayTemplates.Attach(World, GameScenario.Attach(Setup));
+            World.Build(() => new SceneObject("PresentationCommands", Setup.GameObject).AddComponent<PresentationCommands>());
+        }
+        Engine = Setup?.Engine ?? World.Build(() =>
         {
             var root = new SceneObject(World, "AdvEngine");
             root.RectTransform.Stretch();
@@ -38,7 +46,7 @@ public sealed class PresentationRig : IDisposable
         });
         OverlayRoot = overlayRoot!;
         Presenter = new DebugPagePresenter(Engine, autoAdvance);
-        Engine.PagePresenter = Presenter;
+        if (!assembled) Engine.PagePresenter = Presenter;
         if (!Host.RunUntil(() => !Engine.IsLoading)) throw new InvalidOperationException("the fixture never booted");
         Engine.Language.CurrentLanguage = "English";
     }
@@ -57,6 +65,9 @@ public sealed class PresentationRig : IDisposable
     public HeadlessHost Host { get; }
     public World World => Host.World;
     public AdvEngine Engine { get; }
+
+    /// <summary>The assembled engine, when the rig was made with it.</summary>
+    public AdvEngineSetup? Setup { get; }
     public SceneObject OverlayRoot { get; }
     public DebugPagePresenter Presenter { get; }
 
