@@ -34,6 +34,7 @@ public sealed class TitleAnimationCommand : AdvCommand
         chapterTitlePath = args.Required(CommandColumn.Arg3, "the title lettering picture");
         particleType = ReadType(args);
         offset = ReadOffset(args);
+        CheckPictures(args, data);
     }
 
     public override void DoCommand(AdvEngine engine)
@@ -53,6 +54,19 @@ public sealed class TitleAnimationCommand : AdvCommand
         var texture = engine.World.Resources.LoadTexture(path);
         if (texture == null) engine.Log.Warning(ToErrorString($"picture {path} is missing; the title card is shown without it"));
         return texture == null ? null : new Sprite(texture);
+    }
+
+    /// <summary>So the content check finds a missing picture before a player does: the lettering in every text language.</summary>
+    private void CheckPictures(AdvCommandArgs args, AdvSettingDataManager data)
+    {
+        if (chapterBgPath.Length > 0 && data.Content.FindAsset(ChapterBgFolder + chapterBgPath, [".png"]) == null)
+            args.Report(CommandColumn.Arg1, $"picture {ChapterBgFolder}{chapterBgPath}.png not found");
+        if (chapterTitleBgPath.Length > 0 && data.Content.FindAsset(TitleBgFolder + chapterTitleBgPath, [".png"]) == null)
+            args.Report(CommandColumn.Arg2, $"picture {TitleBgFolder}{chapterTitleBgPath}.png not found");
+        if (chapterTitlePath.Length == 0) return;
+        var missing = data.Localization.Languages.Where(l => data.Content.FindAsset($"{TextSpriteFolder}{l}/{chapterTitlePath}", [".png"]) == null).ToList();
+        if (missing.Count > 0)
+            args.Report(CommandColumn.Arg3, $"lettering {chapterTitlePath}.png not found for {string.Join(", ", missing)} (under {TextSpriteFolder}<language>/)");
     }
 
     private static TitleAnimationType ReadType(AdvCommandArgs args)

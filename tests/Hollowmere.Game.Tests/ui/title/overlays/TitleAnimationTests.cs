@@ -134,6 +134,8 @@ public class TitleAnimationTests
             var path = Path.Combine(dir, sheet);
             File.WriteAllText(path, File.ReadAllText(path).Replace("prologue,band,prologue,Sui,0", "nowhere,band,missing,Rainbow,x"));
         });
+        Assert.Contains(rig.Engine.Problems.Errors, e => e.File == sheet && e.Row == 2 && e.Cell == "Arg1" && e.Message.Contains("Title/ChapterBG/nowhere.png"));
+        Assert.Contains(rig.Engine.Problems.Errors, e => e.File == sheet && e.Row == 2 && e.Cell == "Arg3" && e.Message.Contains("SC, TC, English, Japanese"));
         Assert.Contains(rig.Engine.Problems.Errors, e => e.File == sheet && e.Row == 2 && e.Cell == "Arg4");
         Assert.Contains(rig.Engine.Problems.Errors, e => e.File == sheet && e.Row == 2 && e.Cell == "Arg5");
         Assert.True(rig.Engine.StartGame("Opening"));
