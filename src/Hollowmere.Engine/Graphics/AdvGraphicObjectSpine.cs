@@ -1,5 +1,6 @@
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Skeleton;
+using Hollowmere.Toolkit.Tweens;
 
 namespace Hollowmere.Engine.Graphics;
 
@@ -50,6 +51,7 @@ public sealed class AdvGraphicObjectSpine : IAdvGraphicObject
             }
             skeletonAnimation.Initialize(asset);
             advObj.RectTransform.SizeDelta = skeletonAnimation.SetupBounds.Size;
+            FadeIn(operation.FadeTime);
             var first = asset.Data.Animations.ContainsKey(DefaultAnimation) ? DefaultAnimation : asset.Data.Animations.Keys.FirstOrDefault();
             if (first != null) SetAnimation(first);
         }
@@ -116,6 +118,14 @@ public sealed class AdvGraphicObjectSpine : IAdvGraphicObject
         {
             advObj?.World.Log.Error($"graphic object {advObj.Name}: its saved animation cannot be read ({e.Message}); it keeps the one it plays");
         }
+    }
+
+    /// <summary>A skeleton coming on shows itself over the draw's fade time, as a picture would.</summary>
+    private void FadeIn(float seconds)
+    {
+        if (skeletonAnimation == null || seconds <= 0) return;
+        skeletonAnimation.Color = skeletonAnimation.Color.WithAlpha(0);
+        skeletonAnimation.DOFade(1f, seconds).SetEase(Ease.Linear);
     }
 
     private void SetAnimation(string name)
