@@ -43,7 +43,7 @@ public class CustomCommanderTests
     }
 
     [Fact]
-    public void Booting_again_attaches_the_callback_once_and_counts_the_story_text_afresh()
+    public void Booting_again_attaches_the_callback_once_and_counts_the_story_text_afresh_and_a_removed_registry_detaches()
     {
         using var content = new ProgressContent("UnlockPlotMap,Progress", ProgressContent.Line("Hello."));
         using var rig = new ProgressRig(content.Root);
@@ -56,6 +56,10 @@ public class CustomCommanderTests
         Assert.Equal(new Dictionary<string, int> { ["Progress"] = "Hello.".Length }, counted);
         Assert.Equal(counted, rig.PlotMap.plotKeyChaCountDict);
         Assert.Equal("Hello.".Length, rig.PlotMap.totalNumber);
+
+        rig.World.Destroy(rig.Commander.GameObject);
+        rig.Host.Frame();
+        Assert.Equal(0, rig.Engine.Parser.CustomCommandCallbackCount);
     }
 
     /// <summary>A stand-in overlay: records what it was given and clears its flag when destroyed, as the real ones do.</summary>

@@ -17,6 +17,7 @@ public class ProgressCheckTests
         { "UnlockPlotMap,", "Arg1: UnlockPlotMap needs a plot key" },
         { "UnlockPlotMap,NoSuchLabel", "Arg1: plot key \"NoSuchLabel\" is no scenario label; entering it from the story map could not start" },
         { "SetChapterName,", "Arg1: SetChapterName needs a chapter name" },
+        { "SetChapterName,Chapter One", "Arg1: chapter name \"Chapter One\" is not a text key of Settings/Localization; the save screens would show it as written" },
         { "AddSteamAchiKey,", "Arg1: AddSteamAchiKey needs an achievement key" },
         { "AddSteamAchiKey,Achieve_nope", "Arg1: achievement key \"Achieve_nope\" is not in Settings/Achievement.csv" },
         { "ShortCut,", "Arg1: ShortCut needs true or false" },

@@ -3,7 +3,7 @@ using Hollowmere.Game.Tests.Scenes;
 namespace Hollowmere.Game.Tests.Scenario;
 
 /// <summary>
-/// A copy of the test story with an achievement table and one more sheet, "Scenario/Chapter2/03_Progress.csv",
+/// A copy of the test story with an achievement table, the chapter name "map_liang_0" as a text key, and one more sheet, "Scenario/Chapter2/03_Progress.csv",
 /// whose label "Progress" holds the given rows (cells after the label, comma-separated as in the sheet).
 /// </summary>
 internal sealed class ProgressContent : IDisposable
@@ -21,6 +21,9 @@ internal sealed class ProgressContent : IDisposable
             File.Copy(file, target);
         }
         File.WriteAllText(Path.Combine(Root, "Settings", "Achievement.csv"), "Key,Achievement\nAchieve_end8,ACH_END_8\nAchieve_end9,ACH_END_9\n");
+        Directory.CreateDirectory(Path.Combine(Root, "Settings", "Localization"));
+        File.WriteAllText(Path.Combine(Root, "Settings", "Localization", "progress.csv"),
+            "Key,SC,TC,English,Japanese\nmap_liang_0,序章,序章,Prologue,序章\n");
         var lines = rows.Select((r, i) => (i == 0 ? "*Progress," : ",") + r);
         File.WriteAllText(Path.Combine(Root, Sheet), Header + "\n" + string.Join("\n", lines) + "\n");
     }
