@@ -149,8 +149,13 @@ public class ConfigViewTests : IDisposable
         Assert.True(scene.Host.RunUntil(() => scene.Engine.Engine.IsPlaying && scene.MainGame.isInit));
         scene.Host.Frames(30);
         var page = scene.Engine.Engine.Page.PageId;
-        View.Open(scene.MainGame);
+        scene.MainGame.OnTapConfig();
         scene.Host.Frames(2);
+        Assert.True(View.IsOpen);
+        // Clicks on the settings do not turn the story's pages behind it.
+        for (var i = 0; i < 5; i++) Assert.True(scene.Host.Click("sliderBgmVolume"));
+        scene.Host.Frames(30);
+        Assert.Equal(page, scene.Engine.Engine.Page.PageId);
 
         scene.Host.PressKey(Key.Escape);
         Assert.False(View.IsOpen);
