@@ -216,7 +216,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         if (draw && !titleReported && session.IsTitleShowing(w))
         {
             titleReported = true;
-            w.Log.Info($"title ready in {session.SinceStartMs():0} ms");
+            w.Log.Info($"title ready in {session.SinceStartMs():0} ms, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB");
         }
         script?.AfterDraw(capture!);
         w.EndFrame();
