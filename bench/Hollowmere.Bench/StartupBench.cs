@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace Hollowmere.Bench;
 
 /// <summary>
-/// Process start to the first drawn frame of the title view, read from the game's "title ready in N ms" log
-/// line, over five runs of the built desktop game. Needs a display (run it under xvfb-run on a server).
+/// Process start to the first presented frame and to the first drawn frame of the title view ("title ready in
+/// N ms"), over five runs of the built desktop game in a real window.
 /// </summary>
 public static partial class StartupBench
 {
@@ -15,55 +14,32 @@ public static partial class StartupBench
     [Bench("startup")]
     public static void Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        if (GameWindow.Unavailable() is { } why)
         {
-            Console.WriteLine("startup: skipped, no DISPLAY (run under xvfb-run -a)");
+            Console.WriteLine($"startup: skipped, {why}");
             return;
         }
-        var dll = FindDesktop();
-        if (dll == null)
-        {
-            Console.WriteLine("startup: skipped, build src/Hollowmere.Desktop first (Release or Debug)");
-            return;
-        }
-        var samples = new List<double>();
+        var first = new List<double>();
+        var title = new List<double>();
         for (var run = 0; run < 5; run++)
         {
-            var dir = Directory.CreateTempSubdirectory("hollowmere-bench-");
-            try
+            var started = GameWindow.UnixMs();
+            using var game = GameWindow.Start("waitfor GameUiTitle\nwait 1s\nquit\n");
+            game.WaitForExit(TimeSpan.FromSeconds(60));
+            var m = ReadyLine().Match(game.Output);
+            var presents = game.Presents();
+            if (!m.Success || presents.Count == 0)
             {
-                var script = Path.Combine(dir.FullName, "quit.txt");
-                File.WriteAllText(script, "waitfor GameUiTitle\nwait 2\nquit\n");
-                var psi = new ProcessStartInfo("dotnet")
-                {
-                    ArgumentList = { dll, "--windowed", "--data-dir", dir.FullName, "--script", script },
-                    RedirectStandardOutput = true,
-                    RedirectStandardError = true,
-                };
-                using var p = Process.Start(psi)!;
-                var stderr = p.StandardError.ReadToEndAsync();
-                var output = p.StandardOutput.ReadToEnd() + stderr.Result;
-                p.WaitForExit();
-                var m = ReadyLine().Match(output);
-                if (!m.Success)
-                {
-                    Console.WriteLine($"startup: run {run + 1} printed no ready line (exit {p.ExitCode})");
-                    continue;
-                }
-                samples.Add(double.Parse(m.Groups[1].Value));
+                Console.WriteLine($"startup: run {run + 1} printed no ready line or presented nothing");
+                continue;
             }
-            finally { dir.Delete(recursive: true); }
+            var ready = double.Parse(m.Groups[1].Value);
+            title.Add(ready);
+            // Counted from just before the process was started, so it includes the launch itself.
+            first.Add(presents[0] - started);
         }
-        if (samples.Count > 0) Console.WriteLine($"startup: process start to title ready: {Stats.Summary(samples, "ms")}");
-    }
-
-    private static string? FindDesktop()
-    {
-        foreach (var config in new[] { "Release", "Debug" })
-        {
-            var path = Path.Combine(Repo.Root, "src", "Hollowmere.Desktop", "bin", config, "net10.0", "Hollowmere.Desktop.dll");
-            if (File.Exists(path)) return path;
-        }
-        return null;
+        if (title.Count == 0) return;
+        Console.WriteLine($"startup: start to first presented frame: {Stats.Summary(first, "ms")}");
+        Console.WriteLine($"startup: start to title drawn: {Stats.Summary(title, "ms")} (goal 550 ms, title first)");
     }
 }

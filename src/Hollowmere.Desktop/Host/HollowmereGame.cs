@@ -30,6 +30,9 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     /// <summary>How often a resting world is still stepped, for waits on conditions nobody announces.</summary>
     private const double RestingStepSeconds = 0.25;
 
+    /// <summary>How long one tick may step a held world back to back before it reads the window's events again.</summary>
+    private const double HeldTickSeconds = 0.05;
+
     private readonly GameSession session;
     private readonly GraphicsDeviceManager graphics;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -49,6 +52,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     private bool resting;
     private bool presentNeeded = true;
     private bool presentThisTick;
+    private bool keySincePresent;
     private bool titleReported;
     private bool quitting;
 
@@ -138,6 +142,11 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         Poll(box);
 
         var now = clock.Elapsed.TotalSeconds;
+        if (world.Frames.Holding)
+        {
+            StepHeld(now);
+            return;
+        }
         var wait = SecondsUntilStep(now);
         if (wait > 0)
         {
@@ -165,7 +174,18 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         else Thread.Sleep(TimeSpan.FromMilliseconds(Math.Min(span.TotalMilliseconds, 4)));
     }
 
-    private void RunFrame(double now)
+    /// <summary>While the first screen is held back, frames step back to back without being drawn.</summary>
+    private void StepHeld(double now)
+    {
+        var until = now + HeldTickSeconds;
+        do
+        {
+            RunFrame(now, draw: false);
+            now = clock.Elapsed.TotalSeconds;
+        } while (!quitting && world!.Frames.Holding && now < until);
+    }
+
+    private void RunFrame(double now, bool draw = true)
     {
         var w = world!;
         input!.FeedTouches();
@@ -184,24 +204,24 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         }
         else dt = Math.Min(elapsed, MaxFrameSeconds);
         w.Step((float)dt, session.SinceStartMs() / 1000.0);
+        keySincePresent |= w.Input.KeysDown.Any();
 
-        var drawn = w.RecordFrame();
-        if (drawn)
+        if (draw && w.RecordFrame())
         {
             renderer!.Begin(canvas!);
             w.ReplayFrame(renderer);
             renderer.End();
             presentNeeded = true;
         }
-        if (!titleReported && session.IsTitleShowing(w))
+        if (draw && !titleReported && session.IsTitleShowing(w))
         {
             titleReported = true;
-            w.Log.Info($"title ready in {session.SinceStartMs():0} ms");
+            w.Log.Info($"title ready in {session.SinceStartMs():0} ms, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB");
         }
         script?.AfterDraw(capture!);
         w.EndFrame();
         resting = !w.Frames.Busy && !w.Frames.Pending;
-        if (presentNeeded) PresentOnly();
+        if (draw && presentNeeded) PresentOnly();
     }
 
     /// <summary>Lets this tick's Draw put the canvas into the window; ticks that do not call it present nothing.</summary>
@@ -234,7 +254,8 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     protected override void EndDraw()
     {
         base.EndDraw();
-        trace?.Presented(session.SinceStartMs());
+        trace?.Presented(session.SinceStartMs(), keySincePresent);
+        keySincePresent = false;
     }
 
     private void Poll(Letterbox box)

@@ -13,7 +13,26 @@ public sealed class FrameDemand
     private bool requestedSinceStep;
     private bool wokenSinceStep;
 
+    private readonly HashSet<object> holders = new();
+    private int heldUntilFrame;
+
     internal FrameDemand(Clock clock) => this.clock = clock;
+
+    /// <summary>
+    /// The screen is not ready to be shown (the first views are still loading): the host steps frames back to
+    /// back and shows none of them, so the first picture the player sees is a finished one.
+    /// </summary>
+    public bool Holding => holders.Count > 0 || clock.FrameCount < heldUntilFrame;
+
+    /// <summary>Holds the screen back for <paramref name="holder"/> until it calls <see cref="Release"/>.</summary>
+    public void Hold(object holder) => holders.Add(holder);
+
+    /// <summary>Ends the holder's hold; the screen stays back two more frames, so what opens in answer is ready too.</summary>
+    public void Release(object holder)
+    {
+        if (!holders.Remove(holder)) return;
+        heldUntilFrame = Math.Max(heldUntilFrame, clock.FrameCount + 2);
+    }
 
     /// <summary>Frame requests counted in the current frame (those made between the last frame and this one count as one).</summary>
     public int RequestsThisFrame { get; private set; }

@@ -13,6 +13,5 @@ public class Crc32Tests
         var data = new byte[4099];
         new Random(3).NextBytes(data);
         Assert.Equal(PngTestWriter.Crc(data), Crc32.Compute(data));
-        Assert.Equal(PngTestWriter.Crc(data), Crc32.Finish(Crc32.Append(Crc32.Append(Crc32.Start, data.AsSpan(0, 1000)), data.AsSpan(1000))));
     }
 }

@@ -1,0 +1,65 @@
+using System.Text;
+
+namespace Hollowmere.Bench;
+
+/// <summary>
+/// Resident memory of the built desktop game in a real window: at the still title (three runs), and after
+/// playing the whole prologue once and then a second time (one run), which should stay flat.
+/// </summary>
+public static class MemoryBench
+{
+    private const string Mark = "memory mark ";
+
+    [Bench("memory")]
+    public static void Run()
+    {
+        if (GameWindow.Unavailable() is { } why)
+        {
+            Console.WriteLine($"memory: skipped, {why}");
+            return;
+        }
+        var title = new List<double>();
+        for (var run = 0; run < 3; run++)
+        {
+            using var game = GameWindow.Start();
+            if (!game.WaitForLine("title ready", TimeSpan.FromSeconds(60))) continue;
+            Thread.Sleep(2000);
+            title.Add(game.ResidentMiB());
+        }
+        if (title.Count > 0) Console.WriteLine($"memory: resident at the title: {Stats.Summary(title, "MiB")} (goal 120 MiB)");
+
+        var marks = new Dictionary<string, double>();
+        using (var game = GameWindow.Start(PlayTwice(), (g, line) =>
+        {
+            var at = line.IndexOf(Mark, StringComparison.Ordinal);
+            if (at >= 0) lock (marks) marks[line[(at + Mark.Length)..]] = g.ResidentMiB();
+        }))
+        {
+            if (!game.WaitForExit(TimeSpan.FromMinutes(8)))
+                Console.WriteLine("memory: the prologue script did not finish in time");
+        }
+        foreach (var (name, mib) in marks) Console.WriteLine($"memory: resident {name}: {mib:F1} MiB (goal 250 MiB)");
+    }
+
+    /// <summary>From the title through the prologue to its end (back at the title), twice, marking memory after each play.</summary>
+    private static string PlayTwice()
+    {
+        var s = new StringBuilder();
+        for (var play = 1; play <= 2; play++)
+        {
+            s.AppendLine("waitfor GameUiTitle").AppendLine("wait 1s");
+            if (play == 1) s.AppendLine($"log {Mark}at the title");
+            s.AppendLine("click Start").AppendLine("waitfor MessageWindow");
+            Advance(s, 45);
+            s.AppendLine("waitfor Choice 1").AppendLine("click Choice 1");
+            Advance(s, 120);
+            s.AppendLine("waitfor GameUiTitle").AppendLine("wait 2s").AppendLine($"log {Mark}after play {play} of the prologue");
+        }
+        return s.AppendLine("quit").ToString();
+    }
+
+    private static void Advance(StringBuilder s, int presses)
+    {
+        for (var i = 0; i < presses; i++) s.AppendLine("key Space").AppendLine("wait 0.4s");
+    }
+}
