@@ -8,13 +8,15 @@ namespace Hollowmere.Toolkit.Particles;
 /// A picture that burns away through a noise pattern. <see cref="Strength"/> 1 shows it whole, -1 shows
 /// nothing; in between, pixels whose noise lies above the threshold vanish and those just below it glow in
 /// <see cref="EdgeColor"/>, so the lettering frays from many points at once rather than fading evenly.
-/// The masked copy is made on the CPU and only when the strength or the picture changed.
+/// It always draws its own copy of the picture, masked on the CPU when the strength or the picture changed; the
+/// copy is taken before the picture is first drawn, while its pixels are still in memory.
 /// </summary>
 public sealed class DissolveImage : Image
 {
     private Sprite? maskedFor;
     private float maskedStrength = float.NaN;
     private float[]? noise;
+    private byte[]? source;
     private Texture? masked;
 
     public float Strength { get; set; } = 1f;
@@ -24,18 +26,23 @@ public sealed class DissolveImage : Image
 
     public Color EdgeColor { get; set; } = new(1f, 0.95f, 0.8f);
 
-    /// <summary>The picture as it is drawn now (the sprite itself while whole).</summary>
-    public Texture? MaskedTexture => Strength >= 1 ? Sprite?.Texture : Refresh();
+    /// <summary>The picture as it is drawn now.</summary>
+    public Texture? MaskedTexture => Refresh();
 
     public override void Draw(DrawContext context)
     {
-        if (Strength >= 1 || Sprite == null)
+        if (Sprite == null)
         {
             base.Draw(context);
             return;
         }
         var texture = Refresh();
-        if (texture == null) return;
+        if (texture == null)
+        {
+            // The picture's pixels were already let go: it can still be shown, fading instead of burning.
+            context.Renderer.DrawQuad(Sprite.Texture, Sprite.Region, DrawRect, context.Tint(Color * StateTint).WithAlpha(Color.A * context.Alpha * Math.Clamp((Strength + 1) / 2, 0, 1)));
+            return;
+        }
         context.Renderer.DrawQuad(texture, new RectF(0, 0, texture.Width, texture.Height), DrawRect, context.Tint(Color * StateTint));
     }
 
@@ -49,30 +56,44 @@ public sealed class DissolveImage : Image
         if (!ReferenceEquals(maskedFor, sprite))
         {
             maskedFor = sprite;
-            noise = DissolveNoise.Make(w, h);
-            masked = new Texture(sprite.Name + "#dissolve", w, h, new byte[w * h * 4]);
+            source = Copy(sprite, w, h);
+            noise = source == null ? null : DissolveNoise.Make(w, h);
+            masked = source == null ? null : new Texture(sprite.Name + "#dissolve", w, h, new byte[w * h * 4]) { KeepPixels = true };
             maskedStrength = float.NaN;
         }
-        if (maskedStrength == Strength) return masked;
+        if (masked == null || maskedStrength == Strength) return masked;
         maskedStrength = Strength;
-        Mask(sprite, noise!, masked!, Strength);
-        masked!.MarkChanged();
+        Mask(source!, noise!, masked, Strength);
+        masked.MarkChanged();
         return masked;
     }
 
-    private void Mask(Sprite sprite, float[] n, Texture target, float strength)
+    /// <summary>The sprite's region of its picture, or null when the picture's pixels are no longer in memory.</summary>
+    private static byte[]? Copy(Sprite sprite, int w, int h)
     {
-        // Noise in 0..1 maps onto -1..1; a pixel lives while its value is below the strength.
+        if (!sprite.Texture.HasPixels) return null;
         var src = sprite.Texture.Pixels;
+        var copy = new byte[w * h * 4];
+        var stride = sprite.Texture.Width * 4;
+        for (var y = 0; y < h; y++)
+            Buffer.BlockCopy(src, ((int)sprite.Region.Y + y) * stride + (int)sprite.Region.X * 4, copy, y * w * 4, w * 4);
+        return copy;
+    }
+
+    private void Mask(byte[] src, float[] n, Texture target, float strength)
+    {
         var dst = target.Pixels;
-        var sx = (int)sprite.Region.X;
-        var sy = (int)sprite.Region.Y;
+        if (strength >= 1)
+        {
+            Buffer.BlockCopy(src, 0, dst, 0, dst.Length);
+            return;
+        }
+        // Noise in 0..1 maps onto -1..1; a pixel lives while its value is below the strength.
         var w = target.Width;
-        var srcStride = sprite.Texture.Width * 4;
         byte er = (byte)(EdgeColor.R * 255), eg = (byte)(EdgeColor.G * 255), eb = (byte)(EdgeColor.B * 255);
         for (var y = 0; y < target.Height; y++)
         {
-            var s = (sy + y) * srcStride + sx * 4;
+            var s = y * w * 4;
             var d = y * w * 4;
             for (var x = 0; x < w; x++, s += 4, d += 4)
             {

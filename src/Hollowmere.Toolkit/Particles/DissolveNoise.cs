@@ -7,7 +7,7 @@ public static class DissolveNoise
     {
         var noise = new float[width * height];
         var random = new Random(seed);
-        for (int octave = 0, cell = 48; octave < 3; octave++, cell /= 2)
+        for (int octave = 0, cell = 28; octave < 3; octave++, cell /= 2)
         {
             var amp = 1f / (1 << octave);
             var gw = width / cell + 2;

@@ -116,7 +116,7 @@ public sealed class VideoPlayer : Core.Component
             return;
         }
         decoder = d;
-        Texture = new Texture(Clip!.Path, d.Width, d.Height, new byte[d.Width * d.Height * 4]);
+        Texture = new Texture(Clip!.Path, d.Width, d.Height, new byte[d.Width * d.Height * 4]) { KeepPixels = true };
         if (Target != null) Target.Texture = Texture;
         Time = 0;
         FramesShown = 0;

@@ -24,7 +24,7 @@ public class DissolveImageTests
     {
         var (image, t) = Make();
         using var _ = t;
-        Assert.Same(image.Sprite!.Texture, image.MaskedTexture);
+        Assert.Equal(image.Sprite!.Texture.Pixels, image.MaskedTexture!.Pixels);
         image.Strength = 0f;
         var half = image.MaskedTexture!;
         var left = Opaque(half);
@@ -52,5 +52,31 @@ public class DissolveImageTests
         t.Host.Frame();
         Assert.Equal(version + 1, texture.Version);
         Assert.Same(texture, t.Host.Renderer.Quads.Single().Texture);
+    }
+
+    [Fact]
+    public void Picture_whose_pixels_were_let_go_still_shows_and_fades_instead()
+    {
+        var (image, t) = Make();
+        using var _ = t;
+        image.Sprite!.Texture.ReleasePixels();
+        image.Strength = 0f;
+        t.Host.Frame();
+        var quad = t.Host.Renderer.Quads.Single();
+        Assert.Same(image.Sprite.Texture, quad.Texture);
+        Assert.Equal(0.5f, quad.Color.A, 2);
+    }
+
+    [Fact]
+    public void Copy_is_taken_at_the_first_draw_so_the_picture_itself_is_never_drawn()
+    {
+        var (image, t) = Make();
+        using var _ = t;
+        t.Host.Frame();
+        Assert.NotSame(image.Sprite!.Texture, t.Host.Renderer.Quads.Single().Texture);
+        image.Sprite.Texture.ReleasePixels();
+        image.Strength = 0.2f;
+        t.Host.Frame();
+        Assert.True(Opaque(t.Host.Renderer.Quads.Single().Texture!) > 0, "the dissolve works from the copy");
     }
 }

@@ -55,12 +55,12 @@ public static class TitleAnimationBuilder
     {
         system.RaycastTarget = false;
         system.Duration = 2.6f;
-        system.EmissionRate = 900;
+        system.EmissionRate = 1100;
         system.Bursts.Add(new ParticleBurst(0, 600));
         system.MaxParticles = 4000;
         system.StartLifetime = (0.7f, 1.6f);
         system.StartSpeed = (15f, 90f);
-        system.StartSize = (4f, 11f);
+        system.StartSize = (5f, 14f);
         system.Gravity = new Vector2(12, -70);
         system.StartColor = Color.White;
         system.EndColor = Color.White.WithAlpha(0);
