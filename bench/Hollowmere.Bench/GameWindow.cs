@@ -86,8 +86,8 @@ public sealed class GameWindow : IDisposable
         return false;
     }
 
-    /// <summary>Unix times, in milliseconds, at which the game presented a frame.</summary>
-    public List<double> Presents()
+    /// <summary>Unix times, in milliseconds, at which the game presented a frame (only those answering a key press, when asked).</summary>
+    public List<double> Presents(bool answeringKey = false)
     {
         if (!File.Exists(TracePath)) return new();
         using var stream = new FileStream(TracePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -96,7 +96,8 @@ public sealed class GameWindow : IDisposable
         while (reader.ReadLine() is { } l)
         {
             var parts = l.Split(' ');
-            if (parts.Length == 3) result.Add(double.Parse(parts[2], CultureInfo.InvariantCulture));
+            if (parts.Length < 3 || answeringKey && (parts.Length < 4 || parts[3] != "key")) continue;
+            result.Add(double.Parse(parts[2], CultureInfo.InvariantCulture));
         }
         return result;
     }
@@ -121,8 +122,11 @@ public sealed class GameWindow : IDisposable
         return double.NaN;
     }
 
-    /// <summary>Sends real key presses to the game window.</summary>
-    public static void Key(string key) => Xdotool("search", "--sync", "--onlyvisible", "--name", "^Hollowmere$", "windowfocus", "--sync", "key", key);
+    /// <summary>Gives the game window the keyboard.</summary>
+    public static void Focus() => Xdotool("search", "--sync", "--onlyvisible", "--name", "^Hollowmere$", "windowfocus", "--sync");
+
+    /// <summary>A real key press and release, to the focused window.</summary>
+    public static void Key(string key) => Xdotool("key", key);
 
     private static void Xdotool(params string[] args)
     {

@@ -1,9 +1,9 @@
 namespace Hollowmere.Bench;
 
 /// <summary>
-/// A real Space key press on a page of the story to the first presented frame after it (the page's next text),
-/// ten presses in each of three runs of the built desktop game in a real window. The press counts from the
-/// moment xdotool has sent it, so the figure is the game's own share.
+/// A real Space key press on a page of the story to the presented frame that answers it (the page's next
+/// text; the game's frame trace marks it), ten presses in each of three runs of the built desktop game in a
+/// real window. The press counts from the moment xdotool has sent it, so the figure is the game's own share.
 /// </summary>
 public static class LatencyBench
 {
@@ -25,6 +25,7 @@ public static class LatencyBench
                 continue;
             }
             Thread.Sleep(4000); // the opening fade and the first page
+            GameWindow.Focus();
             for (var press = 0; press < 10; press++)
             {
                 // Each press finds the page fully shown and the screen at rest.
@@ -32,7 +33,7 @@ public static class LatencyBench
                 GameWindow.Key("space");
                 var sent = GameWindow.UnixMs();
                 Thread.Sleep(300);
-                var after = game.Presents().Where(t => t >= sent - 1).ToList();
+                var after = game.Presents(answeringKey: true).Where(t => t >= sent - 20).ToList();
                 if (after.Count > 0) samples.Add(Math.Max(0, after[0] - sent));
             }
         }

@@ -2,7 +2,8 @@ namespace Hollowmere.Desktop.Host;
 
 /// <summary>
 /// One line per presented frame, for measuring the game from outside (the benchmarks and the window tests):
-/// "present MS_SINCE_START UNIX_MS". Written only when the variable names a file.
+/// "present MS_SINCE_START UNIX_MS", with " key" added when the frame answers a key press. Written only when
+/// the variable names a file.
 /// </summary>
 internal sealed class FrameTrace : IDisposable
 {
@@ -27,8 +28,8 @@ internal sealed class FrameTrace : IDisposable
         }
     }
 
-    public void Presented(double sinceStartMs) =>
-        writer.WriteLine(FormattableString.Invariant($"present {sinceStartMs:0.0} {(DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds:0.0}"));
+    public void Presented(double sinceStartMs, bool answersKey) =>
+        writer.WriteLine(FormattableString.Invariant($"present {sinceStartMs:0.0} {(DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds:0.0}{(answersKey ? " key" : "")}"));
 
     public void Dispose() => writer.Dispose();
 }

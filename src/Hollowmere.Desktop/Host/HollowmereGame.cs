@@ -52,6 +52,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     private bool resting;
     private bool presentNeeded = true;
     private bool presentThisTick;
+    private bool keySincePresent;
     private bool titleReported;
     private bool quitting;
 
@@ -203,6 +204,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         }
         else dt = Math.Min(elapsed, MaxFrameSeconds);
         w.Step((float)dt, session.SinceStartMs() / 1000.0);
+        keySincePresent |= w.Input.KeysDown.Any();
 
         if (draw && w.RecordFrame())
         {
@@ -214,7 +216,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         if (draw && !titleReported && session.IsTitleShowing(w))
         {
             titleReported = true;
-            w.Log.Info($"title ready in {session.SinceStartMs():0} ms");
+            w.Log.Info($"title ready in {session.SinceStartMs():0} ms, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB");
         }
         script?.AfterDraw(capture!);
         w.EndFrame();
@@ -252,7 +254,8 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     protected override void EndDraw()
     {
         base.EndDraw();
-        trace?.Presented(session.SinceStartMs());
+        trace?.Presented(session.SinceStartMs(), keySincePresent);
+        keySincePresent = false;
     }
 
     private void Poll(Letterbox box)

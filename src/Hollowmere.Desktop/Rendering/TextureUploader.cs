@@ -5,7 +5,8 @@ namespace Hollowmere.Desktop.Rendering;
 
 /// <summary>
 /// Puts toolkit pictures on the GPU on first draw and again whenever their pixels change. The GPU copy is
-/// premultiplied, which is what alpha blending of the sprite batch expects.
+/// premultiplied, which is what alpha blending of the sprite batch expects. A picture that keeps no pixels
+/// is premultiplied in its own array, which it then lets go: it lives on the GPU only.
 /// </summary>
 internal sealed class TextureUploader(GraphicsDevice device)
 {
@@ -37,6 +38,13 @@ internal sealed class TextureUploader(GraphicsDevice device)
     private void Upload(Texture2D gpu, Texture texture)
     {
         var src = texture.Pixels;
+        if (!texture.KeepPixels)
+        {
+            texture.ReleasePixels();
+            Premultiply(src, src);
+            gpu.SetData(src, 0, src.Length);
+            return;
+        }
         if (scratch.Length < src.Length) scratch = new byte[src.Length];
         Premultiply(src, scratch);
         gpu.SetData(scratch, 0, src.Length);

@@ -6,19 +6,39 @@ namespace Hollowmere.Engine.Loading;
 /// <summary>
 /// Loads content files for owners: <see cref="Load"/> hands back the file at once and loads it over the next
 /// frames (<see cref="FilesPerFrame"/> a frame, so a chapter's worth of pictures never stalls one frame); every
-/// owner of the same path shares one decoded file. <see cref="Unuse"/> lets an owner go; when the last one has,
-/// the file is forgotten and a picture's decoded pixels are dropped.
+/// owner of the same path shares one decoded file. <see cref="Unuse"/> lets an owner go. A picture no owner
+/// uses stays at hand while the unused pictures fit in <see cref="BudgetBytes"/> (a scene shown again need not
+/// decode it again); beyond that the longest unused are forgotten. Other files are forgotten with their last owner.
 /// </summary>
 public sealed class AdvAssetLoader : Component
 {
     public const int DefaultFilesPerFrame = 4;
 
+    /// <summary>Unused pictures kept by default: a few full-screen backgrounds.</summary>
+    public const long DefaultBudgetBytes = 32L << 20;
+
     private readonly Dictionary<string, AdvAssetFile> files = new(StringComparer.Ordinal);
     private readonly Queue<AdvAssetFile> queue = new();
+    private readonly LinkedList<AdvAssetFile> unused = new();
+    private long budgetBytes = DefaultBudgetBytes;
 
     public int FilesPerFrame { get; set; } = DefaultFilesPerFrame;
 
-    /// <summary>Files being loaded or held.</summary>
+    /// <summary>How many bytes of decoded pictures no owner uses may stay at hand; 0 forgets each with its last owner.</summary>
+    public long BudgetBytes
+    {
+        get => budgetBytes;
+        set
+        {
+            budgetBytes = Math.Max(0, value);
+            Trim();
+        }
+    }
+
+    /// <summary>Bytes of the unused pictures kept now.</summary>
+    public long UnusedBytes { get; private set; }
+
+    /// <summary>Files being loaded, held, or kept unused within the budget.</summary>
     public int FileCount => files.Count;
 
     /// <summary>Nothing is waiting to load.</summary>
@@ -38,6 +58,7 @@ public sealed class AdvAssetLoader : Component
             files[path] = file;
             queue.Enqueue(file);
         }
+        else if (file.OwnerCount == 0) TakeFromUnused(file);
         file.AddOwner(owner);
         if (onLoadEnd != null) file.OnLoadEnd(onLoadEnd);
         return file;
@@ -48,8 +69,34 @@ public sealed class AdvAssetLoader : Component
     {
         ArgumentNullException.ThrowIfNull(file);
         if (!file.RemoveOwner(owner)) return false;
-        if (file.OwnerCount == 0) Forget(file);
+        if (file.OwnerCount > 0) return true;
+        if (file.Texture is { } texture && budgetBytes > 0 && files.ContainsKey(file.Path))
+        {
+            unused.AddLast(file);
+            UnusedBytes += Bytes(texture);
+            Trim();
+        }
+        else Forget(file);
         return true;
+    }
+
+    private static long Bytes(Texture t) => (long)t.Width * t.Height * 4;
+
+    private void TakeFromUnused(AdvAssetFile file)
+    {
+        if (!unused.Remove(file)) return;
+        UnusedBytes -= Bytes(file.Texture!);
+    }
+
+    /// <summary>Forgets the longest unused pictures until the rest fit in the budget.</summary>
+    private void Trim()
+    {
+        while (UnusedBytes > budgetBytes && unused.First is { } oldest)
+        {
+            unused.RemoveFirst();
+            UnusedBytes -= Bytes(oldest.Value.Texture!);
+            Forget(oldest.Value);
+        }
     }
 
     /// <summary>Releases every file <paramref name="owner"/> holds (an owner going away).</summary>
@@ -72,6 +119,8 @@ public sealed class AdvAssetLoader : Component
     {
         foreach (var file in files.Values.ToList()) Forget(file);
         queue.Clear();
+        unused.Clear();
+        UnusedBytes = 0;
     }
 
     private object? LoadNow(string path)

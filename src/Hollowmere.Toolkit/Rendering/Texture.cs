@@ -1,11 +1,16 @@
 namespace Hollowmere.Toolkit.Rendering;
 
 /// <summary>
-/// A picture in memory: RGBA bytes, four per pixel, rows from the top. Hosts upload it to the GPU on first
-/// draw and keep their handle in <see cref="NativeHandle"/>; <see cref="Version"/> changes when pixels change.
+/// A picture: RGBA bytes, four per pixel, rows from the top. Hosts upload it to the GPU on first draw and keep
+/// their handle in <see cref="NativeHandle"/>; <see cref="Version"/> changes when pixels change. Once uploaded, a
+/// picture nobody writes to (<see cref="KeepPixels"/> off) lets its pixels go, so it lives on the GPU only; what
+/// stays is its alpha, for hit tests, and only when it has any transparency.
 /// </summary>
 public sealed class Texture
 {
+    private byte[]? pixels;
+    private byte[]? alpha;
+
     public Texture(string name, int width, int height, byte[] rgba)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{name}: empty picture");
@@ -13,21 +18,58 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = rgba;
+        pixels = rgba;
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    /// <summary>The RGBA bytes; gone once <see cref="ReleasePixels"/> has run.</summary>
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException($"{Name}: the pixels live on the GPU only (set KeepPixels to change them)");
+
+    public bool HasPixels => pixels != null;
+
+    /// <summary>The pixels are written to after the upload (captures, video frames): they stay in memory.</summary>
+    public bool KeepPixels { get; set; }
+
     public int Version { get; private set; }
     public object? NativeHandle { get; set; }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        if (pixels == null) throw new InvalidOperationException($"{Name}: its pixels were released; set KeepPixels before the first upload to change them");
+        Version++;
+    }
+
+    /// <summary>
+    /// Drops the pixels once the host holds the GPU copy, keeping only the alpha when the picture has any
+    /// transparency; false (and nothing dropped) when <see cref="KeepPixels"/> is on or they are gone already.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (KeepPixels || pixels == null) return false;
+        byte[]? mask = null;
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] == 255) continue;
+            mask = new byte[Width * Height];
+            for (var p = 0; p < mask.Length; p++) mask[p] = pixels[p * 4 + 3];
+            break;
+        }
+        alpha = mask;
+        pixels = null;
+        return true;
+    }
 
     /// <summary>Alpha of the pixel at (x, y) in 0..1; outside the picture 0.</summary>
-    public float AlphaAt(int x, int y) =>
-        x < 0 || y < 0 || x >= Width || y >= Height ? 0 : Pixels[(y * Width + x) * 4 + 3] / 255f;
+    public float AlphaAt(int x, int y)
+    {
+        if (x < 0 || y < 0 || x >= Width || y >= Height) return 0;
+        var i = y * Width + x;
+        if (pixels != null) return pixels[i * 4 + 3] / 255f;
+        return alpha == null ? 1f : alpha[i] / 255f;
+    }
 
     /// <summary>A one-colour picture, used for panels and placeholders.</summary>
     public static Texture Solid(string name, int width, int height, byte r, byte g, byte b, byte a = 255)

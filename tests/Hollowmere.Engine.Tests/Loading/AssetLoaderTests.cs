@@ -50,8 +50,9 @@ public sealed class AssetLoaderTests : IDisposable
     }
 
     [Fact]
-    public void The_file_is_forgotten_with_its_last_owner_and_loads_anew_after()
+    public void Without_a_budget_the_file_is_forgotten_with_its_last_owner_and_loads_anew_after()
     {
+        loader.BudgetBytes = 0;
         var file = loader.Load("Texture/p1", "first");
         loader.Load("Texture/p1", "second");
         host.Frame();
@@ -66,6 +67,28 @@ public sealed class AssetLoaderTests : IDisposable
         Assert.NotSame(file, again);
         host.Frame();
         Assert.NotSame(file.Texture, again.Texture);
+    }
+
+    [Fact]
+    public void Unused_pictures_stay_within_the_budget_and_the_longest_unused_go_first()
+    {
+        loader.BudgetBytes = 2 * 2 * 4 * 2; // two of the 2x2 pictures
+        var kept = Enumerable.Range(0, 3).Select(i => loader.Load($"Texture/p{i}", "scene")).ToList();
+        host.Frame();
+
+        loader.UnuseAll("scene");
+        Assert.Equal(2, loader.FileCount);
+        Assert.Equal(32, loader.UnusedBytes);
+
+        var again = loader.Load("Texture/p2", "scene again");
+        Assert.Same(kept[2], again);
+        Assert.True(again.IsLoadEnd);
+        Assert.Equal(16, loader.UnusedBytes);
+        Assert.NotSame(kept[0], loader.Load("Texture/p0", "scene again"));
+
+        loader.BudgetBytes = 0;
+        Assert.Equal(0, loader.UnusedBytes);
+        Assert.Equal(2, loader.FileCount);
     }
 
     [Theory]
