@@ -16,6 +16,10 @@ public static class GameCommands
             ["AutoSave"] = (row, _) => new AutoSaveCommand(row),
             ["AddSteamAchiKey"] = (row, data) => new AddSteamAchiKey(row, data),
             ["ShortCut"] = (row, data) => new ShortcutInstructionCommand(row, data),
+            ["ChapterAnimation"] = (row, data) => new TitleAnimationCommand(row, data),
+            ["ScreenText"] = (row, data) => new ScreenTextCommand(row, data),
+            ["ShowStaffAnimation"] = (row, _) => new StaffAnimationCommand(row),
+            ["ShowPopBox"] = (row, _) => new ShowPopBoxCommand(row),
         };
 
     /// <summary>The command for a row whose name is in the table, else null.</summary>

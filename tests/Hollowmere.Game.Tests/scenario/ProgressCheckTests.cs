@@ -22,7 +22,7 @@ public class ProgressCheckTests
         { "AddSteamAchiKey,Achieve_nope", "Arg1: achievement key \"Achieve_nope\" is not in Settings/Achievement.csv" },
         { "ShortCut,", "Arg1: ShortCut needs true or false" },
         { "ShortCut,maybe", "Arg1: \"maybe\" is not true or false" },
-        { "ScreenText,words", "Command: unknown command \"ScreenText\"" },
+        { "ScreenTexts,words", "Command: unknown command \"ScreenTexts\"" },
     };
 
     [Theory]
