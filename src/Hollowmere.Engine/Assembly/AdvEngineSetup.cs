@@ -263,7 +263,6 @@ public sealed class AdvEngineSetup : Component
         return new AdvSavedGame(Engine.CaptureState(), string.Concat(title), backlog.ToList()).ToBytes();
     }
 
-    /// <summary>Opens a saved game; a refused one leaves the game, its title and its backlog as they were.</summary>
     /// <summary>
     /// Restores the record's game state. Bytes that cannot be right throw <see cref="SaveDataException"/> before
     /// anything changes (the save manager reports the file as refused, with the reason's text for the player);

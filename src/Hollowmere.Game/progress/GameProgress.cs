@@ -1,5 +1,6 @@
 using Hollowmere.Engine;
 using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Persistence;
 using Hollowmere.Toolkit.Core;
 
 /// <summary>
@@ -35,29 +36,9 @@ public sealed class GameProgress : Component
         else setup.Options.OnSystemSaveDataCreated += Register;
     }
 
-    private void Register(Hollowmere.Engine.Persistence.SystemSaveData data)
+    private void Register(SystemSaveData data)
     {
         data.Register(PlotMap);
         data.Register(Achievements);
-    }
-}
-
-/// <summary>Reaching the game's sections from the engine, as the commands and screens do.</summary>
-public static class GameProgressAccess
-{
-    extension(AdvEngine engine)
-    {
-        /// <summary>The story-map keys and text counts.</summary>
-        public AdvPlotMapSaveData plotMapData => GameProgress.Of(engine).PlotMap;
-
-        /// <summary>The earned achievement keys.</summary>
-        public AdvSteamAchievementSaveData AchievementSaveData => GameProgress.Of(engine).Achievements;
-    }
-
-    extension(AdvEngineSetup setup)
-    {
-        public AdvPlotMapSaveData PlotMapSaveData => GameProgress.Of(setup.Engine).PlotMap;
-
-        public AdvSteamAchievementSaveData AchievementSaveData => GameProgress.Of(setup.Engine).Achievements;
     }
 }

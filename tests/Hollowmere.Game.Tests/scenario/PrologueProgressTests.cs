@@ -1,9 +1,12 @@
 using Hollowmere.Engine;
 using Hollowmere.Game.Tests.Scenes;
 
+using Hollowmere.Game.Tests.Core;
+
 namespace Hollowmere.Game.Tests.Scenario;
 
 /// <summary>The prologue played through the assembled engine records its progress as the story map expects.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class PrologueProgressTests
 {
     [Theory]
