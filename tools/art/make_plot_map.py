@@ -3,7 +3,9 @@
 
 Run from the repository root: python3 tools/art/make_plot_map.py
 Reads the chapter sites from content/ui/plotmap/nodes.csv and writes into content/ui/plotmap/:
-  map_0.png .. map_5.png  the map, 11820x1080 in six tiles of 1970x1080 (RGB), painted at half size and doubled
+  map_0.png .. map_5.png  the map, 11820x1080 in six tiles, each stored at half size (985x540, RGB); the game
+                          draws them at full size with smooth filtering, which looks the same as doubling
+                          here and keeps them quick to load
   node_liang.png, node_sui.png, node_end.png, node_locked.png  chapter medallions, 200x200 (RGBA)
   lock.png (72x72), back.png (240x84), header.png (600x150), caption.png (320x104)  (RGBA)
 The tiles are painted in parallel; the whole run takes about a minute.
@@ -127,21 +129,23 @@ def shore_line(t, side, offset=0.0):
     return [t.p(x, shore_centre(x) + side * (shore_half(x) + offset)) for x in xs]
 
 
-def paint_shores(t, rng):
+def paint_shores(t):
     c = t.canvas
     for side in (-1, 1):
         line = shore_line(t, side)
         # A pale rim where the water laps, and a darker bank behind it.
         c.poly(stroke(line, 2.2), (196, 170, 186), 0.45)
         c.poly(stroke(shore_line(t, side, 10), 6.0), (30, 26, 46), 0.25)
-    # Reeds stand in clumps along both shores.
-    for x in range(-300, MAP_W + 300, 170):
-        if not t.visible(x, 120):
-            continue
+    # Reeds stand in clumps along both shores; each clump has its own seed, so a clump across a tile edge is
+    # painted the same in both tiles.
+    for k, x in enumerate(range(-300, MAP_W + 300, 170)):
         for side in (-1, 1):
+            rng = random.Random(1000 + 2 * k + (side > 0))
             if rng.random() < 0.45:
                 continue
             jx = x + rng.uniform(-60, 60)
+            if not t.visible(jx, 120):
+                continue
             foot = shore_centre(jx) + side * (shore_half(jx) - 4)
             px, py = t.p(jx, foot)
             reed_clump(c, rng, px, py, rng.randint(5, 11), 6, height=(10, 24), colour=(26, 22, 40))
@@ -178,35 +182,39 @@ def paint_island(t, cx, cy, rx, ry):
     c.glow(bx + 16, by - 6, 16, LAMP, 0.14)
 
 
-def paint_houses(t, rng, x_from, x_to, side):
+def paint_houses(t, seed, x_from, x_to, side):
     """Roofs of the village along one shore, seen from above at a slant, each with a lit window."""
     c = t.canvas
+    rng = random.Random(seed)
     x = x_from
     while x < x_to:
+        y = shore_centre(x) + side * (shore_half(x) + rng.uniform(60, 120))
+        w, h, window = rng.uniform(26, 38), rng.uniform(18, 24), rng.uniform(-0.25, 0.25)
         if t.visible(x, 80):
-            y = shore_centre(x) + side * (shore_half(x) + rng.uniform(60, 120))
-            w, h = rng.uniform(26, 38), rng.uniform(18, 24)
             hx, hy = t.p(x, y)
             c.poly(rect(hx - w / 2, hy - h / 2, hx + w / 2, hy + h / 2), (36, 30, 52))
             c.poly([(hx - w / 2 - 2, hy - h / 2), (hx, hy - h / 2 - 10), (hx + w / 2 + 2, hy - h / 2)], (58, 44, 70))
-            c.glow(hx + rng.uniform(-w / 4, w / 4), hy + 2, 2.2, LAMP, 0.8)
+            c.glow(hx + window * w, hy + 2, 2.2, LAMP, 0.8)
             c.glow(hx, hy, 18, LAMP, 0.06)
         x += rng.uniform(70, 130)
 
 
-def paint_trees(t, rng):
+def paint_trees(t):
     """Copses on the higher ground: a few crowns together, each lit on the side towards the moon."""
     c = t.canvas
-    for _ in range(int(TILE_W / 160)):
-        x = t.x0 + rng.uniform(-80, TILE_W + 80)
+    for k in range(MAP_W // 160):
+        rng = random.Random(5000 + k)
+        x = rng.uniform(0, MAP_W)
         side = rng.choice((-1, 1))
         y = shore_centre(x) + side * (shore_half(x) + rng.uniform(230, 420))
+        if not t.visible(x, 200):
+            continue
         for _ in range(rng.randint(3, 8)):
             tx, ty = x + rng.gauss(0, 34), y + rng.gauss(0, 18)
+            r = rng.uniform(6, 11)
             if ty < 60 or ty > MAP_H - 60:
                 continue
             px, py = t.p(tx, ty)
-            r = rng.uniform(6, 11)
             c.poly(ellipse(px + 3, py + 4, r, r * 0.75, 20), (12, 10, 24), 0.3)
             c.poly(ellipse(px, py, r, r * 0.9, 20), (36, 32, 56))
             c.poly(ellipse(px - r * 0.25, py - r * 0.3, r * 0.6, r * 0.45, 16), (70, 62, 94), 0.45)
@@ -263,6 +271,16 @@ def paint_moon_glade(t):
         c.glow(px, py, 90, MOON, 0.12, squash=0.35)
 
 
+def paint_dawn(t):
+    """First light at the east end of the mere, past the last chapter: the morning the story ends in."""
+    c = t.canvas
+    cx = MAP_W + 120
+    if t.visible(cx, 1400):
+        px, py = t.p(cx, shore_centre(MAP_W))
+        c.glow(px, py, 520, (255, 196, 150), 0.28, squash=0.55)
+        c.glow(px, py, 180, (255, 226, 190), 0.3, squash=0.4)
+
+
 def paint_edges(t):
     """Darkens the top and foot of the map a little, so the figure and the scrollbar read over it."""
     c = t.canvas
@@ -287,21 +305,20 @@ def crop(big, left, width):
 def paint_tile(index):
     nodes = read_nodes()
     t = Tile(index)
-    rng = random.Random(100 + index)
     paint_ground(t)
-    paint_trees(t, rng)
-    paint_shores(t, rng)
-    paint_houses(t, random.Random(7), 300, 3200, -1)
-    paint_houses(t, random.Random(8), 900, 2600, 1)
+    paint_trees(t)
+    paint_shores(t)
+    paint_houses(t, 7, 300, 3200, -1)
+    paint_houses(t, 8, 900, 2600, 1)
     paint_island(t, 6300, shore_centre(6300) + 20, 120, 54)
     paint_island(t, 9700, shore_centre(9700) - 10, 60, 26)
     paint_mist(t)
     paint_moon_glade(t)
+    paint_dawn(t)
     paint_sites(t, nodes)
     paint_path(t, nodes)
     paint_edges(t)
-    big = t.canvas.doubled()
-    out = crop(big, PAD * 2, TILE_W)
+    out = crop(t.canvas, PAD, TILE_W // 2)
     out.save(os.path.join(OUT, f"map_{index}.png"))
 
 

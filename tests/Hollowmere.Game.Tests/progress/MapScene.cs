@@ -1,5 +1,4 @@
 using Hollowmere.Engine.Assembly;
-using Hollowmere.Game.Progress;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Game.Tests.Scenes;
 using Hollowmere.Toolkit.Core;
@@ -15,16 +14,13 @@ public sealed class MapScene : IDisposable
     {
         Scene = new MainScene(launch ?? new GameLaunch { Language = "English" }, contentRoot);
         World.Log.StartCapture();
-        Map = PlotMapBuilder.Build(World);
-        Map.mainGame = Scene.View<GameUiMainGame>();
-        Map.PrevView = Title;
     }
 
     public MainScene Scene { get; }
     public HeadlessHost Host => Scene.Host;
     public World World => Scene.Host.World;
     public AdvEngineSetup Engine => Scene.Engine;
-    public UI_PlotMap Map { get; }
+    public UI_PlotMap Map => Scene.View<UI_PlotMap>();
     public GameUiTitle Title => Scene.View<GameUiTitle>();
     public GameUiMainGame MainGame => Scene.View<GameUiMainGame>();
     public AdvPlotMapSaveData PlotData => Map.PlotData;
@@ -33,11 +29,10 @@ public sealed class MapScene : IDisposable
     public UI_PlotChapterElement Node(string key) =>
         Map.GameObject.GetComponentsInChildren<UI_PlotChapterElement>(includeInactive: true).Single(e => e.tagName == key);
 
-    /// <summary>The map as the title's PlotMap button opens it.</summary>
+    /// <summary>The map through the title's PlotMap button.</summary>
     public void OpenFromTitle()
     {
-        Title.Close();
-        Map.ShowMap(true, "");
+        Assert.True(Host.Click("PlotMap"));
         Host.Frame();
     }
 

@@ -30,7 +30,7 @@ public class PlotChapterElementTests
         scene.PlotData.ClearAllPLotKey();
         scene.Host.Frame();
         Assert.False(node.IsLocking); // the map shows what it found when it opened
-        scene.Map.Close();
+        scene.Host.Click("btnBack");
         scene.OpenFromTitle();
 
         Assert.True(node.IsLocking);
@@ -111,6 +111,26 @@ public class PlotChapterElementTests
         Assert.Equal("This place on the map leads to no chapter.", scene.World.FindActive("text_title")!.GetComponent<Text>()!.Content);
         scene.Host.Click("buttonYes");
         Assert.Equal(0, sent);
+    }
+
+    [Fact]
+    public void Entering_a_chapter_from_the_title_clears_the_save_title_closes_the_map_and_plays_from_its_label()
+    {
+        using var scene = new MapScene();
+        const string prologue = "map_liang_0";
+        scene.PlotData.AddPlotKey(prologue);
+        scene.Engine.SaveTitle.InitTitle("an old line");
+        scene.OpenFromTitle();
+
+        scene.Host.Click(scene.Node(prologue).GameObject);
+        scene.Host.Click("buttonYes");
+
+        Assert.False(scene.Map.IsOpen);
+        Assert.Empty(scene.Engine.SaveTitle.Lines);
+        Assert.True(scene.Host.RunUntil(() => scene.Engine.Engine.IsPlaying));
+        Assert.True(scene.MainGame.IsOpen);
+        Assert.False(scene.Title.IsOpen);
+        Assert.True(scene.Host.RunUntil(() => scene.Engine.Engine.CurChapterName == prologue));
     }
 
     [Fact]

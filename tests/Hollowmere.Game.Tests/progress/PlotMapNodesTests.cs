@@ -33,16 +33,16 @@ public class PlotMapNodesTests
     }
 
     [Theory]
-    [InlineData(null, "nodes.csv")]
-    [InlineData("Name,Group,X,Y\nmap_a,liang,1,2\n", "Key, Group, X and Y")]
-    public void A_missing_table_or_header_gives_an_empty_map_and_a_message(string? text, string expected)
+    [InlineData(null, LogLevel.Warning, "nodes.csv is missing")]
+    [InlineData("Name,Group,X,Y\nmap_a,liang,1,2\n", LogLevel.Error, "Key, Group, X and Y")]
+    public void A_missing_table_or_header_gives_an_empty_map_and_a_message(string? text, LogLevel level, string expected)
     {
         using var host = new GameHost();
         if (text != null) Write(host, text);
         host.World.Log.StartCapture();
 
         Assert.Empty(PlotMapNodes.Read(host.World));
-        Assert.Contains(host.World.Log.Captured, l => l.Level == LogLevel.Error && l.Message.Contains(expected));
+        Assert.Contains(host.World.Log.Captured, l => l.Level == level && l.Message.Contains(expected));
     }
 
     [Fact]

@@ -49,6 +49,35 @@ public class PlotMapTests
     }
 
     [Fact]
+    public void During_play_A_opens_the_map_at_the_chapter_and_the_story_waits_underneath_until_it_closes()
+    {
+        using var scene = new MapScene();
+        Assert.True(scene.Host.Click("Start"));
+        var engine = scene.Engine;
+        Assert.True(scene.Host.RunUntil(() => engine.MessageWindow.CurrentPage?.Text.Length > 0, 1200));
+        Assert.Equal("map_liang_0", engine.Engine.CurChapterName);
+        engine.Engine.CurChapterName = "map_end_true_2"; // as if a later chapter were playing
+
+        scene.Host.PressKey(Key.A);
+        scene.Host.Frame();
+        Assert.True(scene.Map.IsOpen);
+        Assert.False(scene.Map.inTitle);
+        scene.Host.Seconds(0.15f);
+        Assert.Equal(1f, scene.Bar.Value, 3);
+
+        var page = engine.MessageWindow.CurrentPage;
+        scene.Host.Click(new System.Numerics.Vector2(960, 900));
+        scene.Host.PressKey(Key.Space);
+        scene.Host.Click(new System.Numerics.Vector2(960, 540), MouseButton.Right);
+        scene.Host.Frame();
+
+        Assert.False(scene.Map.IsOpen);
+        Assert.Same(page, engine.MessageWindow.CurrentPage);
+        Assert.Equal(Engine.Message.AdvUiStatus.Default, engine.UiManager.Status);
+        Assert.False(scene.Title.IsOpen);
+    }
+
+    [Fact]
     public void Quick_gamepad_moves_across_three_nodes_end_at_the_last_one()
     {
         using var scene = new MapScene();
@@ -145,7 +174,7 @@ public class PlotMapTests
         Assert.Equal(UI_PlotMap.ProgressText(0f), figure.Content);
         Assert.True(scene.World.Log.Contains("全部章节解锁"));
 
-        scene.Map.Close();
+        scene.Host.Click("btnBack");
         scene.OpenFromTitle();
         Assert.Equal(UI_PlotMap.ProgressText(1f), figure.Content);
         Assert.Equal(PlotKeys.All.Count, PlotKeys.All.Distinct().Count());

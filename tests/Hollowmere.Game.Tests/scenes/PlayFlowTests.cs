@@ -140,7 +140,7 @@ public class PlayFlowTests
 
             using var second = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot, dataDir);
             Assert.True(second.Host.Click("Load"));
-            Assert.True(second.Host.RunUntil(() => SaveLoad(second).IsOpen));
+            Assert.True(second.Host.RunUntil(() => SaveLoad(second).IsInit));
             Assert.False(GameBoot.IsTitleShowing(second.Host.World));
             second.Host.Click(SlotItem(second, 1).GameObject);
             Assert.True(second.Host.Click("buttonYes"));
@@ -215,7 +215,7 @@ public class PlayFlowTests
     {
         using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot);
         scene.Host.Click("Load");
-        Assert.True(scene.Host.RunUntil(() => SaveLoad(scene).IsOpen));
+        Assert.True(scene.Host.RunUntil(() => SaveLoad(scene).IsInit));
         scene.Host.Click(SlotItem(scene, 1).GameObject);
         scene.Host.Frame();
         Assert.True(SaveLoad(scene).IsOpen);
@@ -232,7 +232,7 @@ public class PlayFlowTests
     {
         using var scene = new MainScene(new GameLaunch { Language = language });
         scene.Host.Click("Load");
-        Assert.True(scene.Host.RunUntil(() => SaveLoad(scene).IsOpen));
+        Assert.True(scene.Host.RunUntil(() => SaveLoad(scene).IsInit));
         var world = scene.Host.World;
         Assert.Equal(header, world.FindActive("LoadRoot/Header")!.GetComponent<Toolkit.UI.Text>()!.Content);
         Assert.Equal(back, world.FindActive("btnBack/Text")!.GetComponent<Toolkit.UI.Text>()!.Content);

@@ -205,10 +205,13 @@ public static class PlotMapBuilder
         nav.detailType = GamepadElementDetailType.Button;
     }
 
-    /// <summary>Developer buttons along the top: unlock every chapter, forget achievements, lock every chapter again.</summary>
+    /// <summary>
+    /// Developer buttons along the top, between the figure and Back: unlock every chapter, forget achievements,
+    /// lock every chapter again.
+    /// </summary>
     private static void BuildDebugTools(SceneObject root, UI_PlotMap view, bool show)
     {
-        var tools = Ui.Box("DebugTools", root, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(900, 64));
+        var tools = Ui.Box("DebugTools", root, new Vector2(0.5f, 0), new Vector2(150, 50), new Vector2(900, 64));
         var row = tools.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -249,13 +252,16 @@ public static class PlotMapBuilder
         return image;
     }
 
-    /// <summary>A picture of the map's art; a missing one is logged and its place is drawn in a plain colour.</summary>
+    /// <summary>
+    /// A picture of the map's art. A missing one is a warning, as for the title's picture: its place is drawn in a
+    /// plain colour and the map still works.
+    /// </summary>
     private static Sprite? Sprite(World world, string name)
     {
         var texture = world.Resources.LoadTexture(ArtFolder + name);
         if (texture == null)
         {
-            world.Log.Error($"story map: picture {ArtFolder}{name}.png is missing");
+            world.Log.Warning($"story map: picture {ArtFolder}{name}.png is missing");
             return null;
         }
         return new Sprite(texture);

@@ -12,6 +12,7 @@ public sealed record PlotMapNode(string Key, string Group, Vector2 Position);
 /// <summary>
 /// Reads the chapter sites from the map's table (columns Key, Group, X, Y; X and Y in map pixels, the map being
 /// 11820×1080). A broken row is logged with the file and row and left off the map; the other rows still show.
+/// A content folder without the table (a story of its own without a map) gives an empty map and a warning.
 /// </summary>
 public static class PlotMapNodes
 {
@@ -19,6 +20,11 @@ public static class PlotMapNodes
 
     public static IReadOnlyList<PlotMapNode> Read(World world, string path = TablePath)
     {
+        if (world.Resources.FindFile(path) == null)
+        {
+            world.Log.Warning($"story map: {path} is missing; the map shows no chapters");
+            return [];
+        }
         var problems = new ContentProblems(world.Log);
         var table = CsvFile.Read(new ContentRoot(world.Resources.ContentRoot), path, problems);
         if (table == null) return [];

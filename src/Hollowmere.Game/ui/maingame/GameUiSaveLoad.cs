@@ -1,6 +1,7 @@
 using Hollowmere.Engine.Assembly;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Views;
+using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Input;
 using Hollowmere.Toolkit.Tasks;
 using Hollowmere.Toolkit.UI;
@@ -24,6 +25,9 @@ public sealed class GameUiSaveLoad : AdvUiSaveLoad
     public float waitTimeOnLoad;
 
     private CanvasGroup? group;
+    private int openedFrame = -1;
+    private SceneObject? linkedFirst;
+    private int linkedCount;
 
     protected override void Awake()
     {
@@ -35,6 +39,15 @@ public sealed class GameUiSaveLoad : AdvUiSaveLoad
     protected override void OnDestroy()
     {
         if (engine != null) engine.SaveManager.OnSaveWritten -= OnSaveWritten;
+    }
+
+    /// <summary>The view opened in this frame; its slot list is read and built from the next, so no one frame does both.</summary>
+    public bool OpenedThisFrame => openedFrame == World.Clock.FrameCount;
+
+    protected override void OnOpen()
+    {
+        openedFrame = World.Clock.FrameCount;
+        base.OnOpen();
     }
 
     private void OnSaveWritten(SaveSlot slot, bool written)
@@ -109,6 +122,40 @@ public sealed class GameUiSaveLoad : AdvUiSaveLoad
         if (!input.GetKeyDown(Key.S) && !input.GetKeyDown(Key.D)) return;
         mainGame.state = GameUiMainGame.ShortCutState.Showing;
         Back();
+    }
+
+    /// <summary>
+    /// The items of the page shown read their chapter in the player's language (a record keeps the chapter's text
+    /// key), and their navigation elements follow the grid: two columns, Back above the first row.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var items = GridPage?.Items;
+        if (items == null || items.Count == 0) return;
+        if (items[0] != linkedFirst || items.Count != linkedCount) LinkSlots(items);
+        foreach (var o in items)
+        {
+            if (o.GetComponent<AdvUiSaveLoadItem>() is not { Slot.HasSavedGame: true, ChapterText: { } text } item) continue;
+            var chapter = MessageBoxTemplate.Text(item.Slot.ChapterName) ?? item.Slot.ChapterName;
+            if (text.Content != chapter) text.Content = chapter;
+        }
+    }
+
+    private void LinkSlots(IReadOnlyList<SceneObject> items)
+    {
+        linkedFirst = items[0];
+        linkedCount = items.Count;
+        var columns = Math.Max(1, GridPage!.Columns);
+        var elements = items.Select(o => o.GetComponent<GamepadElement>()).ToList();
+        var back = GameObject.Find("btnBack")?.GetComponent<GamepadElement>();
+        for (var i = 0; i < elements.Count; i++)
+        {
+            GamepadElement? At(int j) => j >= 0 && j < elements.Count ? elements[j] : null;
+            var left = i % columns > 0 ? At(i - 1) : null;
+            var right = i % columns < columns - 1 ? At(i + 1) : null;
+            elements[i]?.SetNavigation(i < columns ? back : At(i - columns), At(i + columns), left, right);
+        }
+        back?.SetNavigation(GamepadNavigationType.Down, elements.FirstOrDefault());
     }
 
     private static string Lookup(string key) => MessageBoxTemplate.Text(key) ?? key;

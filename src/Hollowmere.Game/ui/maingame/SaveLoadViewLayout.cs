@@ -16,6 +16,10 @@ public static class SaveLoadViewLayout
     public const string LoadHeaderKey = "text_load";
     public const string BackKey = "text_back";
 
+    /// <summary>The size a slot shows its picture at; saves store their picture at this size, so opening the list decodes no more than it shows.</summary>
+    public const int PictureWidth = 320;
+    public const int PictureHeight = 180;
+
     /// <summary>The engine's slot item, with a navigation element on it.</summary>
     public static readonly Template ItemTemplate = new("Game/UI/SaveLoadItem", (world, parent) =>
     {
@@ -33,8 +37,10 @@ public static class SaveLoadViewLayout
         root.AddComponent<GamepadRoot>();
         var view = root.AddComponent<GameUiSaveLoad>();
         view.engine = engine;
+        engine.SaveManager.CaptureWidth = PictureWidth;
+        engine.SaveManager.CaptureHeight = PictureHeight;
         view.Store = engine.SaveManager.Store;
-        view.IsReady = () => !engine.Engine.IsLoading;
+        view.IsReady = () => !engine.Engine.IsLoading && !view.OpenedThisFrame;
         view.ShowAutoSave = engine.SaveManager.IsAutoSave;
         view.SaveRoot = Header(root, "SaveRoot", SaveHeaderKey, "SAVE");
         view.LoadRoot = Header(root, "LoadRoot", LoadHeaderKey, "LOAD");

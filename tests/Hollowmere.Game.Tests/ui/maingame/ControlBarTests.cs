@@ -14,6 +14,8 @@ public sealed class ControlBarTests : IDisposable
     public void Dispose() => play.Dispose();
 
     [Theory]
+    [InlineData(Key.A, ShortCutState.ShowPlotMap)]
+    [InlineData(Key.Escape, ShortCutState.ShowSetting)]
     [InlineData(Key.S, ShortCutState.ShowSave)]
     [InlineData(Key.D, ShortCutState.ShowLoad)]
     [InlineData(Key.H, ShortCutState.ShowHistory)]
@@ -28,6 +30,15 @@ public sealed class ControlBarTests : IDisposable
         Assert.Equal(opened, play.MainGame.state);
         switch (opened)
         {
+            case ShortCutState.ShowPlotMap:
+                Assert.True(play.Scene.View<UI_PlotMap>().IsOpen);
+                Assert.False(play.Scene.View<UI_PlotMap>().inTitle);
+                Assert.True(play.MainGame.IsOpen);
+                break;
+            case ShortCutState.ShowSetting:
+                Assert.True(play.Scene.View<GameUiConfig>().IsOpen);
+                Assert.False(play.MainGame.IsOpen);
+                break;
             case ShortCutState.ShowSave:
             case ShortCutState.ShowLoad:
                 Assert.True(play.SaveLoad.IsOpen);
@@ -51,6 +62,8 @@ public sealed class ControlBarTests : IDisposable
         Assert.Equal(ShortCutState.Showing, play.MainGame.state);
         Assert.True(play.MainGame.IsOpen);
         Assert.False(play.SaveLoad.IsOpen);
+        Assert.False(play.Scene.View<UI_PlotMap>().IsOpen);
+        Assert.False(play.Scene.View<GameUiConfig>().IsOpen);
         Assert.Equal(AdvUiStatus.Default, play.Engine.UiManager.Status);
         Assert.NotNull(play.Host.World.FindActive("Buttons/Skip"));
         Assert.Equal(page, play.PageText);
