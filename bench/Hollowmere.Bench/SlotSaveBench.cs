@@ -47,23 +47,25 @@ public static class SlotSaveBench
         var sw = new Stopwatch();
         var pace = Stopwatch.StartNew();
         const int saves = 10;
-        for (var i = 0; i < saves; i++)
+        // The first saves warm up the code paths (compiled again as they get hot); the figures come from the rest.
+        for (var i = 0; i < 4 + saves; i++)
         {
+            var measured = i < 4 ? new List<double>() : frames;
             play.Host.Input.KeyEvent(Key.S, true);
             play.Host.Input.KeyEvent(Key.S, false);
-            while (!saveLoad.IsInit) Frame(play, frames, sw, pace);
+            while (!saveLoad.IsInit) Frame(play, measured, sw, pace);
             var item = saveLoad.Items.First(it => it.Slot is { Kind: SaveSlotKind.Slot } s && s.Number == 1 + i % 5);
             saveLoad.OnTap(item.Slot!);
-            Frame(play, frames, sw, pace);
+            Frame(play, measured, sw, pace);
             if (!play.Host.Click("buttonYes")) throw new InvalidOperationException("the save was not asked about");
             var until = written + 1;
-            while (written < until) Frame(play, frames, sw, pace);
+            while (written < until) Frame(play, measured, sw, pace);
             play.Host.Input.KeyEvent(Key.S, true);
             play.Host.Input.KeyEvent(Key.S, false);
-            for (var f = 0; f < 5; f++) Frame(play, frames, sw, pace);
+            for (var f = 0; f < 5; f++) Frame(play, measured, sw, pace);
         }
         Console.WriteLine($"slot-save: frame time while saving into a slot with a 1920x1080 capture ({saves} saves, {frames.Count} frames at 60 Hz): " +
-            $"longest {frames.Max():F3} ms; {Stats.Summary(frames, "ms")}");
+            $"longest {frames.Max():F3} ms, 95th percentile {frames.Order().ElementAt(frames.Count * 95 / 100):F3} ms; {Stats.Summary(frames, "ms")}");
     }
 
     private static void Frame(PlayingScene play, List<double> frames, Stopwatch sw, Stopwatch pace)

@@ -125,12 +125,19 @@ public sealed class StoryWindowTests : IDisposable
             click Start
             waitfor Buttons/Skip
             wait 4s
+            # each Enter shows the rest of the line or goes on to the next page
             key Enter
-            wait 1.5s
+            wait 1s
             key Enter
-            wait 1.5s
+            wait 1s
             key Enter
-            wait 1.5s
+            wait 1s
+            key Enter
+            wait 1s
+            key Enter
+            wait 1s
+            key Enter
+            wait 1s
             # Expand spreads the bar; the pointer is left over History, whose hint shows
             click Expand
             wait 1s
@@ -174,6 +181,7 @@ public sealed class StoryWindowTests : IDisposable
         Assert.NotNull(ObjectDump.Load(File("load.txt")).Find("LoadRoot"));
         var slot = SaveRecordFormat.Read(System.IO.File.ReadAllBytes(Path.Combine(dir, "data", SaveSlotStore.SlotFileName(1))), "slot 1");
         Assert.Equal("map_liang_0", slot.ChapterName);
+        Assert.True(slot.Title.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length >= 3, "the save's title holds fewer than three pages: " + slot.Title);
         Assert.True(slot.PicturePng.Length > 0);
         foreach (var shot in new[] { "title.png", "bar.png", "save.png", "map.png", "load.png" })
             Assert.True(Screenshot.Load(File(shot)).DistinctColours() > 8, shot + " is blank or nearly one colour");

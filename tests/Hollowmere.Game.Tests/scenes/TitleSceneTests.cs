@@ -25,6 +25,24 @@ public class TitleSceneTests : IDisposable
         Assert.DoesNotContain(World.Log.Captured, l => l.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("Load", GameUiSaveLoad.Name)]
+    [InlineData("PlotMap", UI_PlotMap.Name)]
+    [InlineData("Config", GameUiConfig.Name)]
+    public void Each_title_button_opens_its_screen_in_place_of_the_title_and_Back_returns_there(string button, string screen)
+    {
+        Assert.True(scene.Host.Click(button));
+        scene.Host.Frames(3);
+        Assert.False(GameBoot.IsTitleShowing(World));
+        var view = World.FindActive(screen)!.GetComponent<Hollowmere.Engine.Views.ScreenView>()!;
+        Assert.Same(scene.View<GameUiTitle>(), view.PrevView);
+        if (view is UI_PlotMap map) Assert.Equal(("", true), (map.chapterName, map.inTitle));
+        view.Back();
+        scene.Host.Frame();
+        Assert.True(GameBoot.IsTitleShowing(World));
+        Assert.False(scene.Engine.Engine.IsPlaying);
+    }
+
     [Fact]
     public void Quit_asks_first_and_no_keeps_the_title()
     {
