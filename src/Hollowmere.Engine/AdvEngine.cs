@@ -94,6 +94,7 @@ public sealed partial class AdvEngine : Component
         Graphic.SkipFadeScale = () => Page.IsSkipping ? 0f : 1f;
         SelectionView = GameObject.GetComponentInChildren<AdvSelectionView>(includeInactive: true) ?? AdvSelectionView.Create(this);
         Language.OnChangeLanguage += OnChangeLanguage;
+        ListenToLanguageSettings();
         Language.Notification += name => SendNotification(name);
     }
 
