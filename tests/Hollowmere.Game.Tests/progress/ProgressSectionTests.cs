@@ -78,7 +78,7 @@ public class ProgressSectionTests
         var read = Make(section, "earlier");
         var error = Assert.Throws<SaveDataException>(() => Read(read, Convert.FromHexString(hex)));
         if (hex.StartsWith("01", StringComparison.Ordinal))
-            Assert.Equal((SaveDataExtensions.UnknownVersionTextKey, (int?)1), (error.TextKey, error.Version));
+            Assert.Equal((SaveRecordFormat.NewerVersionTextKey, (int?)1), (error.TextKey, error.Version));
         Assert.Equal(["earlier"], Keys(read));
     }
 
