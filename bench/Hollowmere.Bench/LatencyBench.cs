@@ -6,7 +6,7 @@ namespace Hollowmere.Bench;
 /// <summary>
 /// A real Space key press on a page of the story to the presented frame that answers it (the page's next
 /// text; the game's frame trace marks it), ten presses in each of three runs of the built desktop game in a
-/// real window. The presses come from tools/bench/xkeys.py, which stays running, so its start-up is not counted.
+/// real window. The presses come from xkeys.py beside this file, which stays running, so its start-up is not counted.
 /// </summary>
 public static class LatencyBench
 {
@@ -49,7 +49,7 @@ public static class LatencyBench
     private static Process Keys()
     {
         var psi = new ProcessStartInfo("python3") { RedirectStandardInput = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(Path.Combine(Repo.Root, "tools", "bench", "xkeys.py"));
+        psi.ArgumentList.Add(Path.Combine(Repo.Root, "bench", "Hollowmere.Bench", "xkeys.py"));
         return Process.Start(psi)!;
     }
 }
