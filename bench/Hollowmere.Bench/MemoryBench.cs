@@ -50,9 +50,9 @@ public static class MemoryBench
             s.AppendLine("waitfor GameUiTitle").AppendLine("wait 1s");
             if (play == 1) s.AppendLine($"log {Mark}at the title");
             s.AppendLine("click Start").AppendLine("waitfor MessageWindow");
-            Advance(s, 45);
+            Advance(s, 110);
             s.AppendLine("waitfor Choice 1").AppendLine("click Choice 1");
-            Advance(s, 120);
+            Advance(s, 260);
             s.AppendLine("waitfor GameUiTitle").AppendLine("wait 2s").AppendLine($"log {Mark}after play {play} of the prologue");
         }
         return s.AppendLine("quit").ToString();
@@ -60,6 +60,7 @@ public static class MemoryBench
 
     private static void Advance(StringBuilder s, int presses)
     {
-        for (var i = 0; i < presses; i++) s.AppendLine("key Space").AppendLine("wait 0.4s");
+        // Presses the page does not need (a choice showing, the title back) change nothing.
+        for (var i = 0; i < presses; i++) s.AppendLine("key Space").AppendLine("wait 0.25s");
     }
 }

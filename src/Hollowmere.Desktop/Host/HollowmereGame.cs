@@ -30,6 +30,9 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     /// <summary>How often a resting world is still stepped, for waits on conditions nobody announces.</summary>
     private const double RestingStepSeconds = 0.25;
 
+    /// <summary>Longest sleep between two ticks: streamed music is topped up every tick and holds about half a second.</summary>
+    private const double MaxSleepSeconds = 0.1;
+
     /// <summary>How long one tick may step a held world back to back before it reads the window's events again.</summary>
     private const double HeldTickSeconds = 0.05;
 
@@ -169,7 +172,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     private void Sleep(double seconds)
     {
         // An event (key, click, window) ends the wait at once; the next tick reads it and steps.
-        var span = TimeSpan.FromSeconds(Math.Min(seconds, RestingStepSeconds));
+        var span = TimeSpan.FromSeconds(Math.Min(seconds, MaxSleepSeconds));
         if (native != null) native.WaitForEvent(span);
         else Thread.Sleep(TimeSpan.FromMilliseconds(Math.Min(span.TotalMilliseconds, 4)));
     }

@@ -4,9 +4,10 @@ using Hollowmere.Toolkit.Tasks;
 namespace Hollowmere.Engine.Boot;
 
 /// <summary>
-/// The boot view: it starts the splash sequence, waits while the splash plays, then waits while the engine loads
-/// its boot data (showing the loading view meanwhile), then opens the download view when one is set and wanted,
-/// else the title view, and closes. It shows for at least one frame; each wait has no time limit.
+/// The boot view: it starts the splash sequence, waits while the splash plays, then plays the start-up view
+/// when one is set (waiting until it closes; the boot data goes on loading behind it), then waits while the
+/// engine loads its boot data (showing the loading view meanwhile), then opens the download view when one is
+/// set and wanted, else the title view, and closes. It shows for at least one frame; each wait has no time limit.
 /// </summary>
 public class AdvUiBoot : ScreenView
 {
@@ -19,6 +20,9 @@ public class AdvUiBoot : ScreenView
 
     /// <summary>The engine is still loading its boot data.</summary>
     public Func<bool>? IsLoading { get; set; }
+
+    /// <summary>A view played before the title (a start-up picture sequence); the boot goes on once it has closed.</summary>
+    public ScreenView? Intro { get; set; }
 
     /// <summary>Shown while the boot data is still loading after the splash.</summary>
     public AdvUiLoading? LoadingView { get; set; }
@@ -50,6 +54,11 @@ public class AdvUiBoot : ScreenView
         // The view shows for at least one frame, and the splash has that frame to begin.
         yield return null;
         while (IsSplashPlaying?.Invoke() == true) yield return null;
+        if (Intro != null)
+        {
+            Intro.Open();
+            while (Intro.IsOpen) yield return null;
+        }
         if (IsLoading?.Invoke() == true)
         {
             LoadingView?.Open();

@@ -2,9 +2,10 @@ namespace Hollowmere.Toolkit.Core;
 
 /// <summary>
 /// Whether the world needs frames. Anything that animates calls <see cref="World.RequestFrame"/> in each frame
-/// it changes something; tweens, frame tasks and changes of what the graphics draw are seen without a call.
-/// Input and window events <see cref="Wake"/> the world: it steps at once and draws only what changed. A timed
-/// wait asks for a step with <see cref="WakeIn"/>. While nothing asks, the host draws nothing and steps seldom.
+/// it animates; tweens, frame tasks and changes of what the graphics draw are seen without a call. Input and
+/// window events <see cref="Wake"/> the world: it steps at once. A timed wait asks for a step with
+/// <see cref="WakeIn"/>. A frame is drawn only when what it draws has changed; while nothing asks and nothing
+/// changes, the host draws nothing and steps seldom.
 /// </summary>
 public sealed class FrameDemand
 {
@@ -55,7 +56,7 @@ public sealed class FrameDemand
     /// <summary>Unscaled seconds from the last step until a timed wait ends; infinity when none waits.</summary>
     public double SecondsToWake => Math.Max(0, wakeAt - clock.UnscaledTime);
 
-    /// <summary>Asks for this frame to be drawn and the next one stepped at full rate.</summary>
+    /// <summary>Asks for the next frame to be stepped at full rate (this one animates).</summary>
     public void Request(string? reason = null)
     {
         if (RequestsThisFrame == 0 && !requestedSinceStep) FirstReason = reason;
@@ -63,7 +64,7 @@ public sealed class FrameDemand
         requestedSinceStep = true;
     }
 
-    /// <summary>Asks for a step as soon as possible; it draws only when something then looks different.</summary>
+    /// <summary>Asks for a step as soon as possible.</summary>
     public void Wake() => wokenSinceStep = true;
 
     /// <summary>Asks for a step once this much unscaled time has passed, without drawing before then.</summary>

@@ -24,7 +24,7 @@ public sealed class World
     private readonly List<Component> pendingComponentDestroy = new();
     private DrawList drawn = new();
     private DrawList drawing = new();
-    private bool forceDraw = true;
+    private bool forceDraw = true; // the first frame is drawn whatever it holds
 
     public World(Platform.Platform platform, Log? log = null)
     {
@@ -60,9 +60,9 @@ public sealed class World
     public FrameDemand Frames { get; }
 
     /// <summary>
-    /// Says that this frame changes what is on screen in a way the world cannot see by itself (a reveal, a
-    /// particle, a video frame): the frame is drawn and the next one is stepped at full rate. Call it in every
-    /// frame that animates; tweens, frame tasks, input and changes of what the graphics draw need no call.
+    /// Says that this frame animates something (a reveal, particles, a video, a skeleton): the next frame is
+    /// stepped at full rate, and each is drawn when what it draws has changed. Call it in every frame that
+    /// animates; tweens and frame tasks need no call, and input wakes the world by itself.
     /// </summary>
     public void RequestFrame(string? reason = null) => Frames.Request(reason);
 
@@ -174,32 +174,17 @@ public sealed class World
         drawn.Replay(renderer);
     }
 
-    /// <summary>Draws only when the frame differs from the last one or was asked for; false when the screen can stay as it is.</summary>
-    public bool DrawIfChanged(IRenderer renderer)
-    {
-        if (!RecordFrame()) return false;
-        ReplayFrame(renderer);
-        return true;
-    }
-
-    /// <summary>Works out what the frame draws; true when it must be drawn (it differs from the last one, or was asked for).</summary>
+    /// <summary>Works out what the frame draws; true when it must be drawn (it differs from the last one, or is the first).</summary>
     public bool RecordFrame()
     {
         Record();
-        var needed = Frames.LastDrawChanged || Frames.RequestsThisFrame > 0 || forceDraw;
+        var needed = Frames.LastDrawChanged || forceDraw;
         forceDraw = false;
         return needed;
     }
 
     /// <summary>Draws what <see cref="RecordFrame"/> worked out.</summary>
     public void ReplayFrame(IRenderer renderer) => drawn.Replay(renderer);
-
-    /// <summary>The next <see cref="DrawIfChanged"/> draws whatever it finds: the window's picture was lost or resized.</summary>
-    public void Redraw()
-    {
-        forceDraw = true;
-        Frames.Wake();
-    }
 
     private void Record()
     {

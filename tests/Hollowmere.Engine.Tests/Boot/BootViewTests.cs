@@ -63,6 +63,57 @@ public sealed class BootViewTests : IDisposable
         Assert.Equal(opened == "Download", download.IsOpen);
     }
 
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(2f, true)]
+    public void A_short_load_shows_no_bar_and_holds_the_screen_back_a_long_one_shows_the_bar_after_a_second(float loadSeconds, bool barShown)
+    {
+        var loading = true;
+        var view = BootLayout.CreateLoading(World);
+        view.IsLoading = () => loading;
+        view.Open();
+        var shown = false;
+        for (var t = 0f; t < loadSeconds; t += host.Host.FrameSeconds)
+        {
+            host.Host.Frame();
+            shown |= view.IsShowing;
+            if (!view.IsShowing) Assert.True(World.Frames.Holding, "the hidden load must hold the screen back");
+        }
+        Assert.Equal(barShown, shown);
+        Assert.Equal(!barShown, World.Frames.Holding);
+
+        loading = false;
+        host.Host.Frame();
+        Assert.False(view.IsOpen);
+        host.Host.Frames(2);
+        Assert.False(World.Frames.Holding);
+    }
+
+    [Fact]
+    public void A_start_up_view_plays_after_the_splash_while_loading_goes_on_and_the_title_follows_it()
+    {
+        var loading = true;
+        var boot = BootLayout.CreateBoot(World);
+        var intro = host.View<ScreenView>("Intro");
+        var title = host.View<ScreenView>("Title");
+        boot.IsLoading = () => loading;
+        boot.Intro = intro;
+        boot.Title = title;
+
+        boot.Open();
+        host.Host.Frames(2);
+        Assert.True(intro.IsOpen);
+        loading = false;
+        host.Host.Frames(3);
+        Assert.True(intro.IsOpen, "the start-up view plays to its end");
+        Assert.False(title.IsOpen);
+
+        intro.Close();
+        host.Host.Frames(2);
+        Assert.True(title.IsOpen);
+        Assert.False(boot.IsOpen);
+    }
+
     [Fact]
     public void A_boot_view_set_up_open_boots_on_its_first_frame_and_says_when_it_has_nothing_to_open()
     {

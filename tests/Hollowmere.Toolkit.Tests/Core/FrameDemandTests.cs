@@ -36,7 +36,7 @@ public class FrameDemandTests : IDisposable
         t.Host.Frames(3);
         Assert.False(t.World.Frames.Busy);
         Assert.False(t.World.Frames.Pending);
-        Assert.False(t.World.DrawIfChanged(t.Host.Renderer));
+        Assert.False(t.World.RecordFrame());
         Assert.True(double.IsPositiveInfinity(t.World.Frames.SecondsToWake));
     }
 
@@ -106,7 +106,7 @@ public class FrameDemandTests : IDisposable
     }
 
     [Fact]
-    public void Input_wakes_the_world_between_frames_and_a_request_from_outside_counts_for_the_next_frame()
+    public void Input_wakes_the_world_between_frames_and_a_request_from_outside_counts_for_the_next_frame_but_draws_only_a_change()
     {
         t.Host.Frame();
         t.World.Input.KeyEvent(Key.Space, true);
@@ -124,6 +124,7 @@ public class FrameDemandTests : IDisposable
         Assert.True(t.World.Frames.Pending);
         t.Host.Frame();
         Assert.Equal("video", t.World.Frames.FirstReason);
-        Assert.True(t.World.DrawIfChanged(t.Host.Renderer));
+        Assert.True(t.World.Frames.Busy);
+        Assert.False(t.World.RecordFrame()); // asked for, but it draws what the last frame drew
     }
 }
