@@ -45,8 +45,9 @@ public sealed class FontChain : IFontMetrics, IDisposable
 
     private static FontSystem Chain(byte[] first, byte[] fallback)
     {
-        // Kerning off: the toolkit places each glyph by its plain advance, and drawing must match that.
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 }) { UseKernings = false };
+        // Kerning off: the toolkit places each glyph by its plain advance, and drawing must match that. A page of
+        // 1024x1024 holds a screen of text; more pages come only when more glyphs are drawn.
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 }) { UseKernings = false };
         system.AddFont(first);
         system.AddFont(fallback);
         return system;

@@ -27,7 +27,14 @@ public sealed class WaitCommand : AdvCommand
 
     public override bool Wait(AdvEngine engine)
     {
-        if (!engine.Page.IsSkipping && engine.World.Clock.Time - startTime < Seconds) return true;
+        var left = Seconds - (engine.World.Clock.Time - startTime);
+        if (!engine.Page.IsSkipping && left > 0)
+        {
+            // A resting screen steps only a few times a second: wake it when the wait is over.
+            var scale = engine.World.Clock.TimeScale;
+            if (scale > 0) engine.World.Frames.WakeIn(left / scale);
+            return true;
+        }
         engine.isRunningWaitCommand = false;
         return false;
     }

@@ -317,6 +317,7 @@ public sealed class AdvMessageWindow : Component
         }
         autoWait += World.Clock.DeltaTime;
         if (autoWait >= AdvTextSpeed.AutoDelaySeconds(Config.AutoBrPageSpeed)) Step(page);
+        else World.RequestFrame("auto page");
     }
 
     private void Skip(AdvPage page)
@@ -381,7 +382,12 @@ public sealed class AdvMessageWindow : Component
         OnPageEnd?.Invoke(page);
     }
 
-    /// <summary>The mark blinks and bobs while the window waits for the player.</summary>
+    /// <summary>
+    /// The mark blinks and bobs while the window waits for the player, then settles after a few seconds, so a page
+    /// left waiting comes to rest and costs no redraws.
+    /// </summary>
+    private const float MarkMovingSeconds = 4f;
+
     private void AnimateMark(AdvPage? page)
     {
         if (ContinueMark == null) return;
@@ -389,8 +395,9 @@ public sealed class AdvMessageWindow : Component
         ContinueMark.GameObject.SetActive(waiting);
         if (!waiting) return;
         markTime += World.Clock.UnscaledDeltaTime;
-        var bob = MathF.Abs(MathF.Sin(markTime * MathF.PI * 1.25f)) * 8f;
+        var motion = Math.Clamp(MarkMovingSeconds + 1f - markTime, 0f, 1f);
+        var bob = MathF.Abs(MathF.Sin(markTime * MathF.PI * 1.25f)) * 8f * motion;
         ContinueMark.RectTransform.AnchoredPosition = markHome - new Vector2(0, bob);
-        ContinueMark.Color = ContinueMark.Color.WithAlpha(0.6f + 0.4f * MathF.Cos(markTime * 4f));
+        ContinueMark.Color = ContinueMark.Color.WithAlpha(1f - motion * 0.4f * (1f - MathF.Cos(markTime * 4f)));
     }
 }

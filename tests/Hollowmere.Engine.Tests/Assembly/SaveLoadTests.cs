@@ -138,7 +138,7 @@ public class SaveLoadTests
     public static TheoryData<string, bool, string> Damage => new()
     {
         { "not a save record", true, "Read File Id Error" },
-        { "game state cut short", false, "needs more than" },
+        { "game state cut short", true, "needs more than" },
     };
 
     [Theory]
