@@ -39,9 +39,9 @@ BUTTONS = {
 
 # Plate colour and alpha, letter colour and alpha, border alpha, per look.
 LOOKS = {
-    "normal": (SKY_TOP, 200, MIST, 255, 90),
-    "highlighted": (SKY_MID, 230, LAMP_CORE, 255, 200),
-    "pressed": ((12, 12, 32), 235, LAMP, 255, 160),
+    "normal": (SKY_TOP, 255, MIST, 255, 90),
+    "highlighted": (SKY_MID, 255, LAMP_CORE, 255, 200),
+    "pressed": ((12, 12, 32), 255, LAMP, 255, 160),
     "disabled": (SKY_TOP, 110, MIST, 110, 40),
 }
 

@@ -68,8 +68,14 @@ internal sealed class DesktopDisplay : IDisplay
         SwitchTo(fullScreen);
     }
 
+    public event Action<bool>? FullScreenToggled;
+
     /// <summary>The F11 / Alt+Enter switch.</summary>
-    public void Toggle() => SwitchTo(!IsFullScreen);
+    public void Toggle()
+    {
+        SwitchTo(!IsFullScreen);
+        FullScreenToggled?.Invoke(IsFullScreen);
+    }
 
     private void SwitchTo(bool fullScreen)
     {

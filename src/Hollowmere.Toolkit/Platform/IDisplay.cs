@@ -21,6 +21,9 @@ public interface IDisplay
     void SetWindowSize(Resolution size);
     void SetFullScreen(bool fullScreen);
     void SetBorderless(bool borderless);
+
+    /// <summary>The player switched full screen on or off with the window's own keys (not through the game's settings).</summary>
+    event Action<bool>? FullScreenToggled;
 }
 
 public sealed class FixedDisplay : IDisplay
@@ -33,6 +36,15 @@ public sealed class FixedDisplay : IDisplay
     public void SetWindowSize(Resolution size) => WindowSize = size;
     public void SetFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
     public void SetBorderless(bool borderless) => IsBorderless = borderless;
+
+    public event Action<bool>? FullScreenToggled;
+
+    /// <summary>The window's own full-screen key, as a player presses it.</summary>
+    public void Toggle()
+    {
+        IsFullScreen = !IsFullScreen;
+        FullScreenToggled?.Invoke(IsFullScreen);
+    }
 }
 
 /// <summary>The application around the game.</summary>

@@ -6,7 +6,8 @@ using Tamsel;
 /// <summary>
 /// Puts the player's stored settings to work once the engine has read them: the window takes full screen or the
 /// stored window size, the text and voice languages come back from the preference store (and are stored again
-/// whenever they change), and the engine hears language changes.
+/// whenever they change), the engine hears language changes, and full screen switched by the window's keys is
+/// kept as the setting.
 /// </summary>
 public sealed class ConfigStartup : Component
 {
@@ -34,6 +35,7 @@ public sealed class ConfigStartup : Component
         adv.ListenToLanguageSettings();
         RestoreLanguages(adv.Language);
         adv.Language.OnChangeLanguage += StoreLanguage;
+        World.Platform.Display.FullScreenToggled += KeepFullScreenSetting;
         if (adv.Config.IsFullScreen) adv.Settings?.ApplyFullScreen?.Invoke(true);
         else if (WindowsTool.WindowedSize(World) is { } size)
             Hollowmere.Engine.Saving.AdvConfig.ApplyWindow(World.Platform.Display, false, size);
@@ -41,7 +43,17 @@ public sealed class ConfigStartup : Component
 
     protected override void OnDestroy()
     {
-        if (done && engine is { IsDestroyed: false }) engine.Engine.Language.OnChangeLanguage -= StoreLanguage;
+        if (!done) return;
+        World.Platform.Display.FullScreenToggled -= KeepFullScreenSetting;
+        if (engine is { IsDestroyed: false }) engine.Engine.Language.OnChangeLanguage -= StoreLanguage;
+    }
+
+    /// <summary>Full screen switched by the window's keys becomes the setting too, so the settings screen shows it and it is kept.</summary>
+    private void KeepFullScreenSetting(bool fullScreen)
+    {
+        if (engine?.SystemSaveData == null) return;
+        engine.Engine.Config.IsFullScreen = fullScreen;
+        World.FindActive(GameUiConfig.Name)?.GetComponent<GameUiConfig>()?.fullScreenScript?.CheckFullscreen();
     }
 
     private void RestoreLanguages(LanguageManager language)

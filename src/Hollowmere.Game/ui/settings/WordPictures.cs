@@ -33,7 +33,7 @@ public static class WordPictures
 
     /// <summary>
     /// Gives <paramref name="button"/> the pictures of <paramref name="name"/> in every language; its caption child
-    /// "Text" is hidden, since the words are in the picture. False (the button unchanged) when a picture is missing.
+    /// "Text" stops drawing, since the words are in the picture. False (the button unchanged) when a picture is missing.
     /// </summary>
     public static bool OnButton(Button button, string name)
     {
@@ -47,7 +47,8 @@ public static class WordPictures
         button.Transition = SelectionTransition.SpriteSwap;
         var adapter = button.GameObject.AddComponent<UI_LanguageButtonAdapter>();
         (adapter.SC, adapter.TC, adapter.English, adapter.Japanese) = (sets[0]!, sets[1]!, sets[2]!, sets[3]!);
-        button.GameObject.Find("Text")?.SetActive(false);
+        // The caption keeps its text (screens relabel it) but no longer draws: the words are in the picture.
+        if (button.GameObject.Find("Text")?.GetComponent<Text>() is { } caption) caption.Enabled = false;
         return true;
     }
 

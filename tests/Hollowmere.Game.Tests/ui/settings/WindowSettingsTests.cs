@@ -114,4 +114,14 @@ public class WindowSettingsTests
         Assert.True(again.Display.IsFullScreen);
         Directory.Delete(dataDir, recursive: true);
     }
+
+    [Fact]
+    public void Full_screen_switched_by_the_window_keys_becomes_the_setting_the_screen_shows()
+    {
+        using var scene = new ConfigScene();
+        scene.Display.Toggle();
+        Assert.True(scene.Engine.Engine.Config.IsFullScreen);
+        Assert.False(scene.Host.World.FindActive("full")!.GetComponent<Button>()!.Interactable);
+        Assert.True(scene.Host.World.FindActive("window")!.GetComponent<Button>()!.Interactable);
+    }
 }
