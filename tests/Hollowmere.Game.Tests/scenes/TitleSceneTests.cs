@@ -21,7 +21,9 @@ public class TitleSceneTests : IDisposable
         foreach (var name in new[] { "Background", "GameName", "Start", "Load", "Quit", "text_version" })
             Assert.NotNull(World.FindActive(name));
         Assert.Contains(scene.Host.Renderer.Quads, q => q.Texture?.Name == MainSceneBuilder.TitleBackground);
-        Assert.Contains("Hollowmere", scene.Host.Renderer.AllText);
+        // The game's name and the buttons' words are pictures in the player's language.
+        Assert.Contains(scene.Host.Renderer.Quads, q => q.Texture?.Name.EndsWith("SC/game_name", StringComparison.Ordinal) == true);
+        Assert.Contains(scene.Host.Renderer.Quads, q => q.Texture?.Name.EndsWith("SC/start_normal", StringComparison.Ordinal) == true);
         Assert.DoesNotContain(World.Log.Captured, l => l.Level == LogLevel.Error);
     }
 

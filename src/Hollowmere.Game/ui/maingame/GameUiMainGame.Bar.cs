@@ -165,6 +165,8 @@ public partial class GameUiMainGame
         var engine = Engine.Engine;
         if (engine.IsPlayingTitleAnimation || engine.IsPlayingScreenText || engine.IsPlayingStaffAnimation || engine.isRunningWaitCommand) return;
         var input = Engine.Input;
+        // A map closed by its own right click tells nobody; the keys must not stay waiting for it.
+        if (state == ShortCutState.ShowPlotMap && plotMap is { IsOpen: false }) state = ShortCutState.Showing;
         switch (state)
         {
             case ShortCutState.ShowPlotMap when input.GetKeyDown(Key.A):

@@ -195,12 +195,17 @@ public partial class GameUiMainGame : ScreenView, IMediator
         ClearBootData();
         loadData = null;
         setup.Engine.IsSkip = false;
-        if (!started && !setup.Engine.IsPlaying)
+        if (!started)
         {
-            // Nothing could start (the label or the save is logged, a load failure is explained in a box): back to the title.
-            Close();
-            title?.Open(this);
-            yield break;
+            // Nothing could start (the label or the save is logged, a load failure is explained in a box): back to
+            // the title, or on with the game that was playing.
+            if (!setup.Engine.IsPlaying)
+            {
+                Close();
+                title?.Open(this);
+                yield break;
+            }
+            setup.UiManager.Open();
         }
         isInit = true;
     }

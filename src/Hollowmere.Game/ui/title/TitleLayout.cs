@@ -3,6 +3,7 @@ using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Rendering;
 using Hollowmere.Toolkit.UI;
+using UI;
 
 /// <summary>
 /// Lays out the title "GameUiTitle": the picture, the game's name and subtitle, a column of buttons (Start,
@@ -31,6 +32,7 @@ public static class TitleLayout
 
         var name = Ui.Box("GameName", root, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1400, 180));
         Ui.Label(name, "Hollowmere", 132, Ui.Paper).Bold = true;
+        WordPictures.OnImage(name, "game_name");
         var subtitle = Ui.Box("Subtitle", root, new Vector2(0.5f, 0.22f), new Vector2(0, 120), new Vector2(1400, 70));
         title.text_subtitle = Ui.Label(subtitle, "", 40, Ui.AccentLight);
 
@@ -38,11 +40,11 @@ public static class TitleLayout
         var layout = buttons.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 20;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        title.text_start = Button(buttons, "Start", title.OnTapStart);
-        title.text_load = Button(buttons, "Load", title.OnTapLoad);
-        title.text_plotMap = Button(buttons, "PlotMap", title.OnClickPlotMap);
-        title.text_config = Button(buttons, "Config", title.OnTapConfig);
-        title.text_quit = Button(buttons, "Quit", title.OnClickEndGame);
+        title.text_start = Button(buttons, "Start", "start", title.OnTapStart);
+        title.text_load = Button(buttons, "Load", "load", title.OnTapLoad);
+        title.text_plotMap = Button(buttons, "PlotMap", "plotmap", title.OnClickPlotMap);
+        title.text_config = Button(buttons, "Config", "config", title.OnTapConfig);
+        title.text_quit = Button(buttons, "Quit", "quit", title.OnClickEndGame);
         MainGameLayout.LinkColumn([.. buttons.GetComponentsInChildren<GamepadElement>()]);
 
         var version = Ui.Box("text_version", root, new Vector2(1, 1), new Vector2(-30, -24), new Vector2(600, 40));
@@ -51,9 +53,11 @@ public static class TitleLayout
         return title;
     });
 
-    private static Text Button(SceneObject column, string name, Action onClick)
+    /// <summary>A button of the column, showing the pictures with words <paramref name="picture"/> in the player's language (its caption when they are missing).</summary>
+    private static Text Button(SceneObject column, string name, string picture, Action onClick)
     {
         var button = Ui.Button(name, column, Vector2.Zero, Vector2.Zero, ButtonSize, "", onClick);
+        WordPictures.OnButton(button, picture);
         button.GameObject.AddComponent<GamepadElement>().detailType = GamepadElementDetailType.Button;
         return button.GameObject.Find("Text")!.GetComponent<Text>()!;
     }

@@ -89,6 +89,21 @@ public sealed class ControlBarTests : IDisposable
     }
 
     [Fact]
+    public void After_the_map_is_closed_by_its_right_click_the_keys_work_again()
+    {
+        play.Host.PressKey(Key.A);
+        var map = play.Scene.View<UI_PlotMap>();
+        Assert.True(map.IsOpen);
+        play.Host.Click(new System.Numerics.Vector2(960, 540), MouseButton.Right);
+        play.Host.Frame();
+        Assert.False(map.IsOpen);
+        play.Host.PressKey(Key.D);
+        play.Host.Frames(2);
+        Assert.Equal(ShortCutState.ShowLoad, play.MainGame.state);
+        Assert.True(play.SaveLoad.IsOpen);
+    }
+
+    [Fact]
     public void Keys_rest_while_a_screen_text_plays_but_the_end_of_the_story_still_brings_the_title()
     {
         play.Engine.Engine.IsPlayingScreenText = true;

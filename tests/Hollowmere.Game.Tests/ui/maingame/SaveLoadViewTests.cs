@@ -94,6 +94,26 @@ public sealed class SaveLoadViewTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_cannot_be_restored_is_explained_and_the_game_goes_on_where_it_was()
+    {
+        var record = new SaveRecord(DateTime.Now, ReadOnlyMemory<byte>.Empty, "A title", "map_liang_0", new byte[] { 99, 0, 0, 0 });
+        File.WriteAllBytes(SlotFile(5), SaveRecordFormat.Write(record));
+        var page = play.PageText;
+        Open(Key.D);
+        play.Host.Click(Slot(5).GameObject);
+        Assert.True(play.Host.Click("buttonYes"));
+        play.Host.Frame();
+        Assert.True(MessageBox.isShowing);
+        Assert.True(play.Host.Click("buttonYes"));
+        play.Host.Frames(2);
+
+        Assert.True(play.MainGame.IsOpen && play.MainGame.isInit);
+        Assert.True(play.Engine.UiManager.IsOpen);
+        Assert.Equal(page, play.PageText);
+        play.NextPage();
+    }
+
+    [Fact]
     public void With_a_wait_on_load_the_view_stays_inert_while_the_game_boots_behind_it()
     {
         SaveInto(3, "Chapter Three");
