@@ -18,7 +18,7 @@ public sealed class GameWindow : IDisposable
     private GameWindow(string dll, string? script, string[] extraArgs, Action<GameWindow, string>? onLine)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { dll, "--windowed", "--data-dir", Path.Combine(dir.FullName, "data") }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { dll, "--windowed", "--skip-intro", "--data-dir", Path.Combine(dir.FullName, "data") }) psi.ArgumentList.Add(a);
         if (script != null)
         {
             var path = Path.Combine(dir.FullName, "script.txt");

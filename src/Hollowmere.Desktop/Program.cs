@@ -88,7 +88,6 @@ public static class Program
                 var launch = ToGameLaunch(options) with { DataFolderProblem = dataProblem };
                 GameBoot.Install(world, launch);
                 world.Scenes.Load(GameBoot.MainScene);
-                StorageNotices.Install(world, launch);
             },
             IsTitleShowing = GameBoot.IsTitleShowing,
             SinceStartMs = sinceStart,

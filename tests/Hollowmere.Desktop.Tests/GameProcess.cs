@@ -47,6 +47,6 @@ public static class GameProcess
     {
         var path = Path.Combine(dir, "script.txt");
         File.WriteAllText(path, script);
-        return Run(["--windowed", "--data-dir", Path.Combine(dir, "data"), "--script", path, .. extraArgs], timeout, onLine);
+        return Run(["--windowed", "--skip-intro", "--data-dir", Path.Combine(dir, "data"), "--script", path, .. extraArgs], timeout, onLine);
     }
 }

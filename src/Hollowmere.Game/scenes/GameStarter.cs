@@ -8,7 +8,8 @@ namespace Hollowmere.Game.Scenes;
 /// <summary>
 /// Holds the title back until the engine has loaded its boot data (the language table among it) and the player's
 /// system save data, then applies the launch language and opens the title, or starts the story at once at the
-/// label asked for on the command line.
+/// label asked for on the command line. The start-up sequence, when there is one, plays first and the title
+/// follows it.
 /// </summary>
 public sealed class GameStarter : Component
 {
@@ -16,12 +17,18 @@ public sealed class GameStarter : Component
     public GameUiTitle? title;
     public GameUiMainGame? mainGame;
     public GameLaunch launch = GameLaunch.Default;
+    public StartupStream? startup;
 
     private bool started;
 
+    protected override void Start()
+    {
+        if (startup != null) StartupBuilder.Begin(startup);
+    }
+
     protected override void Update()
     {
-        if (started || engine == null || engine.SystemSaveData == null) return;
+        if (started || engine == null || engine.SystemSaveData == null || startup is { IsPlaying: true }) return;
         started = true;
         var language = engine.Engine.Language;
         if (launch.Language != null)

@@ -19,10 +19,10 @@ public static class MainSceneBuilder
         GameUiMainGame? mainGame = null;
         UI_PlotMap? plotMap = null;
         var engine = AdvEngineSetup.Build(world, options: EngineOptions(() => mainGame, () => plotMap));
-        GameScenario.Attach(engine);
+        UI.OverlayTemplates.Attach(world, GameScenario.Attach(engine));
         mainGame = MainGameLayout.Build(world);
         mainGame.Engine = engine;
-        plotMap = PlotMapBuilder.Build(world, debugTools: DebugBuild);
+        plotMap = PlotMapBuilder.Build(world, debugTools: launch.DebugTools);
         var saveLoad = SaveLoadViewLayout.Build(world, engine);
         var config = ConfigLayout.Build(world, engine);
         var title = TitleLayout.Build(world, PlayFlow.TitleMusic);
@@ -36,15 +36,10 @@ public static class MainSceneBuilder
         starter.title = title;
         starter.mainGame = mainGame;
         starter.launch = launch;
+        starter.startup = launch.SkipIntro || launch.Label != null ? null : StartupBuilder.Build(world);
+        StorageNotices.Install(world, launch);
         BuildFrameShower(world);
     }
-
-    /// <summary>The story map's tools to unlock and reset everything show in debug builds only.</summary>
-#if DEBUG
-    public const bool DebugBuild = true;
-#else
-    public const bool DebugBuild = false;
-#endif
 
     /// <summary>Title ↔ main game ↔ story map ↔ settings ↔ save/load: each view knows the ones it opens.</summary>
     private static void Wire(GameUiMainGame mainGame, UI_PlotMap plotMap, GameUiSaveLoad saveLoad, GameUiConfig config, GameUiTitle title)

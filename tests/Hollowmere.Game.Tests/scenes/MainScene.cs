@@ -16,7 +16,8 @@ public sealed class MainScene : IDisposable
     {
         GameWorld.ResetForTests();
         Host = new HeadlessHost(contentRoot ?? ContentRoot, dataDir);
-        GameBoot.Install(Host.World, launch);
+        // The start-up pictures and movie have tests of their own; here the title comes at once.
+        GameBoot.Install(Host.World, (launch ?? GameLaunch.Default) with { SkipIntro = true });
         Host.World.Scenes.Load(GameBoot.MainScene);
         var ready = launch?.Label == null
             ? Host.RunUntil(() => GameBoot.IsTitleShowing(Host.World))

@@ -13,7 +13,7 @@ public class PlayFlowTests
     /// <summary>Records that read as records, holding a game state of an unknown version, and one cut short.</summary>
     public static TheoryData<byte[], string> RecordsWithBadGameStates => new()
     {
-        { Record([99, 0, 0, 0]), "This save holds data this version of the game cannot read (99)." },
+        { Record([99, 0, 0, 0]), "This save was made by a newer version of the game and cannot be loaded." },
         { Record([0, 0, 0, 0, 200, 0, 0, 0, 1, 2]), "This save could not be loaded." },
     };
 
@@ -160,7 +160,7 @@ public class PlayFlowTests
 
     [Theory]
     [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, "This save file is damaged and cannot be read.")]
-    [InlineData(new byte[] { (byte)'S', (byte)'a', (byte)'v', (byte)'e', 99, 0, 0, 0 }, "This save was made by a version of the game this one cannot read (99).")]
+    [InlineData(new byte[] { (byte)'S', (byte)'a', (byte)'v', (byte)'e', 99, 0, 0, 0 }, "This save was made by a newer version of the game and cannot be loaded.")]
     [MemberData(nameof(RecordsWithBadGameStates))]
     public void A_damaged_save_picked_on_the_load_screen_is_explained_in_a_box_and_its_file_kept(byte[] bytes, string message)
     {

@@ -110,18 +110,18 @@ public sealed class StorageNoticesTests : IDisposable
 
         using var scene = Start(new GameLaunch { Label = StoryContent.StartLabel, Language = language });
         Assert.True(scene.Host.RunUntil(() => scene.Engine.Presenter.IsWaitingForInput));
-        scene.Host.PressKey(Key.F9);
-        Assert.True(scene.Host.RunUntil(() => scene.Engine.SaveLoad is { IsOpen: true, IsInit: true }, 10));
+        scene.Host.PressKey(Key.D);
+        Assert.True(scene.Host.RunUntil(() => scene.View<GameUiSaveLoad>() is { IsOpen: true, IsInit: true }, 10));
 
         const string ok = "OK";
         var kept = Assert.Single(Directory.GetFiles(dataDir, "save001.sav.broken-*"));
         var notice = NextNotice(scene, ok);
         Assert.StartsWith(reason + where + kept, notice);
-        var item = scene.Engine.SaveLoad.Items.Single(i => i.Slot == scene.Engine.SaveManager.Store.Slots[0]);
+        var item = scene.View<GameUiSaveLoad>().Items.Single(i => i.Slot == scene.Engine.SaveManager.Store.Slots[0]);
         Assert.Equal(look, item.ChapterText!.Content);
 
         // Listing again tells nothing new; picking the slot says why it does not load.
-        scene.Engine.SaveLoad.Refresh();
+        scene.View<GameUiSaveLoad>().Refresh();
         scene.Host.Frames(5);
         Assert.Null(Box(scene));
         scene.Host.Click(item.GameObject);
