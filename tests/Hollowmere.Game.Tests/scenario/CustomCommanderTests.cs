@@ -112,7 +112,7 @@ public class CustomCommanderTests
     public void An_overlay_without_its_template_is_logged_and_its_flag_cleared_so_the_story_goes_on()
     {
         using var content = new ProgressContent(ProgressContent.Line("Hello."));
-        using var rig = new ProgressRig(content.Root);
+        using var rig = new ProgressRig(content.Root, overlays: false);
 
         rig.Engine.ShowTitleAnimation(null, null, null, 0, 0, 1f);
         rig.Engine.ShowScreenText("x", "#FFFFFF", 0, 0, 0, 40, 0);

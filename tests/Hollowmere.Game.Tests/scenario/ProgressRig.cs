@@ -16,7 +16,8 @@ internal sealed class ProgressRig : IDisposable
 {
     private readonly bool ownData;
 
-    public ProgressRig(string contentRoot, string? dataDir = null, Action<AdvEngineOptions>? configure = null)
+    /// <param name="overlays">False: the registry has no overlay templates, as a scene that forgot them.</param>
+    public ProgressRig(string contentRoot, string? dataDir = null, Action<AdvEngineOptions>? configure = null, bool overlays = true)
     {
         GameWorld.ResetForTests();
         ownData = dataDir == null;
@@ -35,6 +36,7 @@ internal sealed class ProgressRig : IDisposable
         configure?.Invoke(options);
         Setup = AdvEngineSetup.Build(World, null, options);
         Commander = GameScenario.Attach(Setup);
+        if (overlays) global::UI.OverlayTemplates.Attach(World, Commander);
         EventCenter.Ins.RegisterMethod(GameParam.EventName.STEAM_ACHI_CHECK, n => Heard.Add((n.Name, n.Body)));
         EventCenter.Ins.RegisterMethod(GameParam.EventName.SHORTCUT_INSTRUCTION, n => Heard.Add((n.Name, n.Body)));
         if (!Host.RunUntil(() => Setup.SystemSaveData != null, 2000)) throw new InvalidOperationException("the engine never booted");

@@ -180,7 +180,8 @@ public class PlayFlowTests
             scene.Host.Frames(2);
 
             Assert.True(Tamsel.UI.MessageBox.isShowing);
-            Assert.Equal(message, scene.Host.World.FindActive("text_title")!.GetComponent<Toolkit.UI.Text>()!.Content);
+            // The first word on a damaged file also says where it was kept.
+            Assert.StartsWith(message, scene.Host.World.FindActive("text_title")!.GetComponent<Toolkit.UI.Text>()!.Content);
             Assert.False(scene.Engine.Engine.IsPlaying);
             Assert.Contains(Directory.GetFiles(dataDir), f => File.ReadAllBytes(f).SequenceEqual(bytes));
             Assert.Contains(scene.Host.World.Log.Captured, l => l.Level == LogLevel.Error && l.Message.Contains(file));

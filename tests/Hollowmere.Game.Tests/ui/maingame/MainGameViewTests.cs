@@ -20,7 +20,7 @@ public sealed class MainGameViewTests
         using var host = new HeadlessHost(StoryContent.ContentRoot);
         try
         {
-            GameBoot.Install(host.World);
+            GameBoot.Install(host.World, GameLaunch.Default with { SkipIntro = true });
             host.World.Scenes.Load(GameBoot.MainScene);
             var engine = host.World.FindActive(AdvEngineSetup.ObjectName)!.GetComponent<AdvEngineSetup>()!;
             var mainGame = host.World.AllObjects().Select(o => o.GetComponent<GameUiMainGame>()).OfType<GameUiMainGame>().First();

@@ -100,11 +100,17 @@ public sealed class SaveLoadViewTests : IDisposable
         File.WriteAllBytes(SlotFile(5), SaveRecordFormat.Write(record));
         var page = play.PageText;
         Open(Key.D);
-        play.Host.Click(Slot(5).GameObject);
-        Assert.True(play.Host.Click("buttonYes"));
-        play.Host.Frame();
+        // Listed, the record is refused and kept aside at once: the player is told, and the slot only explains.
+        play.Host.Frames(2);
         Assert.True(MessageBox.isShowing);
         Assert.True(play.Host.Click("buttonYes"));
+        play.Host.Frames(2);
+        play.Host.Click(Slot(5).GameObject);
+        play.Host.Frames(2);
+        Assert.True(MessageBox.isShowing);
+        Assert.True(play.Host.Click("buttonYes"));
+        play.Host.Frames(2);
+        play.Host.Click(new System.Numerics.Vector2(100, 1000), MouseButton.Right);
         play.Host.Frames(2);
 
         Assert.True(play.MainGame.IsOpen && play.MainGame.isInit);

@@ -29,7 +29,7 @@ public sealed class ConfigScene : IDisposable
             DataDir = p.DataDir,
             Display = Display,
         });
-        GameBoot.Install(Host.World, null);
+        GameBoot.Install(Host.World, GameLaunch.Default with { SkipIntro = true });
         Host.World.Scenes.Load(GameBoot.MainScene);
         if (!Host.RunUntil(() => GameBoot.IsTitleShowing(Host.World))) throw new InvalidOperationException("the title never showed");
         Title = Host.World.FindActive(GameUiTitle.Name)!.GetComponent<GameUiTitle>()!;

@@ -125,7 +125,8 @@ public class ConfigViewTests : IDisposable
     {
         View.Close();
         scene.MainGame.OpenStartGame();
-        Assert.True(scene.Host.RunUntil(() => scene.Engine.Engine.IsPlaying && scene.MainGame.isInit));
+        // The story opens with its title card and a caption over everything; the settings open at its first page.
+        Assert.True(scene.Host.RunUntil(() => scene.Engine.Engine.IsPlaying && scene.MainGame.isInit && scene.Engine.Presenter.IsWaitingForInput, 1200));
         View.Open(scene.MainGame);
         scene.Host.Frames(2);
         Control<Slider>("sliderAmbienceVolume").Value = 0.3f;
