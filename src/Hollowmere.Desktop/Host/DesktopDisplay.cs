@@ -40,6 +40,15 @@ internal sealed class DesktopDisplay : IDisplay
             .OrderBy(r => r.Width).ThenBy(r => r.Height)
             .ToList();
 
+    public Resolution DisplaySize
+    {
+        get
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            return new Resolution(mode.Width, mode.Height);
+        }
+    }
+
     public void SetWindowSize(Resolution size)
     {
         if (size.Width <= 0 || size.Height <= 0) return;

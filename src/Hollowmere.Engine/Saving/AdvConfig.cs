@@ -61,6 +61,26 @@ public sealed class AdvConfig
         Apply();
     }
 
+    /// <summary>
+    /// The window rule: full screen covers the display; leaving it, the window takes <paramref name="windowSize"/>
+    /// (none: the size it had), never larger than the display.
+    /// </summary>
+    public static void ApplyWindow(IDisplay display, bool fullScreen, Resolution? windowSize)
+    {
+        ArgumentNullException.ThrowIfNull(display);
+        if (!fullScreen && windowSize is { } size) display.SetWindowSize(FitToDisplay(display, size));
+        display.SetFullScreen(fullScreen);
+    }
+
+    /// <summary>A window size that fits the display: a size of 0 or less, or larger than the display, becomes the display's size in that direction.</summary>
+    public static Resolution FitToDisplay(IDisplay display, Resolution size)
+    {
+        var max = display.DisplaySize;
+        var width = size.Width <= 0 || size.Width > max.Width ? max.Width : size.Width;
+        var height = size.Height <= 0 || size.Height > max.Height ? max.Height : size.Height;
+        return new Resolution(width, height);
+    }
+
     /// <summary>Applies every setting as it stands (after the system save data was read, or after a reset).</summary>
     public void Apply()
     {

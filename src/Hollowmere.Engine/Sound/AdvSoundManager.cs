@@ -70,11 +70,19 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
     /// <summary>Stops the effects played under <paramref name="label"/>.</summary>
     public void StopSe(string label, float fadeTime) => Stop(s => s.Group == SoundGroup.Se && s.Request.Label == label, fadeTime);
 
-    /// <summary>Plays a character's voice; a voice of the same character still playing stops at once.</summary>
+    /// <summary>
+    /// Plays a character's voice; a voice of the same character still playing stops at once. A voice missing from
+    /// a language's own folder (Sound/VoiceJapanese) plays from the plain voice folder instead, with a warning.
+    /// </summary>
     public bool PlayVoice(string characterLabel, SoundRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
         characterLabel ??= "";
+        if (Clips.FindQuietly(request.File) == null && PlainVoiceFile(request.File) is { } plain && Clips.FindQuietly(plain) != null)
+        {
+            World.Log.Warning($"voice file {request.File} not found; playing {plain} instead");
+            request = request with { File = plain };
+        }
         var clip = Clips.Get(request.Label, request.File, stream: false);
         if (clip == null) return false;
         Stop(s => s.Group == SoundGroup.Voice && s.CharacterLabel == characterLabel, 0f);
@@ -176,6 +184,15 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
     protected override void OnDestroy()
     {
         foreach (var s in sounds.ToArray()) StopNow(s);
+    }
+
+    /// <summary>The same voice in the plain voice folder, for a file of a language's own voice folder; else null.</summary>
+    private static string? PlainVoiceFile(string file)
+    {
+        const string folder = Content.ContentLayout.VoiceFolder;
+        if (!file.StartsWith(folder, StringComparison.Ordinal)) return null;
+        var slash = file.IndexOf('/', folder.Length);
+        return slash > folder.Length ? folder + file[slash..] : null;
     }
 
     private PlayingSound? Current(string group) => sounds.LastOrDefault(s => s.Group == group && s.IsPlaying);

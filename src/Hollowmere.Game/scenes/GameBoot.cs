@@ -10,7 +10,7 @@ public static class GameBoot
     public const string MainScene = "Hollowmere";
 
     /// <summary>Name of the title view's object.</summary>
-    public const string TitleObject = "GameUiTitle";
+    public const string TitleObject = GameUiTitle.Name;
 
     public static void Install(World world, GameLaunch? launch = null)
     {

@@ -7,14 +7,14 @@ namespace Hollowmere.Game.Scenes;
 
 /// <summary>
 /// Holds the title back until the engine has loaded its boot data (the language table among it) and the player's
-/// system save data, then applies the launch language and shows the title, or starts the story at once at the
+/// system save data, then applies the launch language and opens the title, or starts the story at once at the
 /// label asked for on the command line.
 /// </summary>
 public sealed class GameStarter : Component
 {
     public AdvEngineSetup? engine;
-    public PlayFlow? flow;
     public GameUiTitle? title;
+    public GameUiMainGame? mainGame;
     public GameLaunch launch = GameLaunch.Default;
 
     private bool started;
@@ -33,8 +33,7 @@ public sealed class GameStarter : Component
         ViewHooks.For(World).Localize = key => language.TryLocalizeText(key, out var text) ? text : null;
         if (title == null) return;
         title.localize = key => language.TryLocalizeText(key, out var text) ? text : key;
-        if (launch.Label != null && flow != null && flow.NewGame(launch.Label)) return;
-        if (flow != null) flow.ShowTitleScreen();
-        else title.GameObject.SetActive(true);
+        if (launch.Label != null && mainGame != null) mainGame.OpenStartLabel(launch.Label);
+        else title.Open();
     }
 }

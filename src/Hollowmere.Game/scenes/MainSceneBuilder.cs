@@ -1,88 +1,84 @@
-using System.Numerics;
 using Hollowmere.Engine.Assembly;
+using Hollowmere.Game.Progress;
 using Hollowmere.Toolkit.Core;
-using Hollowmere.Toolkit.Geometry;
-using Hollowmere.Toolkit.Rendering;
-using Hollowmere.Toolkit.UI;
 using Tamsel;
 
 namespace Hollowmere.Game.Scenes;
 
 /// <summary>
-/// Lays out the main scene "Hollowmere": the scenario engine with its message window and screens, the title view
-/// above it, and the frame-rate overlay (hidden, F3).
+/// Lays out the main scene "Hollowmere": the scenario engine with the game's commands and progress, its message
+/// window and screens, the game's views over it (main game with its control bar, story map, save/load, settings,
+/// title), and the frame-rate overlay (hidden, F3), and connects the views to each other.
 /// </summary>
 public static class MainSceneBuilder
 {
-    public const string TitleBackground = "ui/title/background";
+    public const string TitleBackground = TitleLayout.Background;
 
     public static void Build(World world, GameLaunch launch)
     {
-        var engine = AdvEngineSetup.Build(world, options: EngineOptions());
-        var title = BuildTitle(world);
+        GameUiMainGame? mainGame = null;
+        UI_PlotMap? plotMap = null;
+        var engine = AdvEngineSetup.Build(world, options: EngineOptions(() => mainGame, () => plotMap));
+        GameScenario.Attach(engine);
+        mainGame = MainGameLayout.Build(world);
+        mainGame.Engine = engine;
+        plotMap = PlotMapBuilder.Build(world, debugTools: DebugBuild);
+        var saveLoad = SaveLoadViewLayout.Build(world, engine);
+        var config = ConfigLayout.Build(world, engine);
+        var title = TitleLayout.Build(world, PlayFlow.TitleMusic);
+        Wire(mainGame, plotMap, saveLoad, config, title);
+
         var flowObject = new SceneObject(world, "GameStarter");
         var flow = flowObject.AddComponent<PlayFlow>();
         flow.engine = engine;
-        flow.title = title;
         var starter = flowObject.AddComponent<GameStarter>();
         starter.engine = engine;
-        starter.flow = flow;
         starter.title = title;
+        starter.mainGame = mainGame;
         starter.launch = launch;
-        title.startGame = () => flow.NewGame();
-        title.openLoad = flow.OpenLoad;
         BuildFrameShower(world);
+    }
+
+    /// <summary>The story map's tools to unlock and reset everything show in debug builds only.</summary>
+#if DEBUG
+    public const bool DebugBuild = true;
+#else
+    public const bool DebugBuild = false;
+#endif
+
+    /// <summary>Title ↔ main game ↔ story map ↔ settings ↔ save/load: each view knows the ones it opens.</summary>
+    private static void Wire(GameUiMainGame mainGame, UI_PlotMap plotMap, GameUiSaveLoad saveLoad, GameUiConfig config, GameUiTitle title)
+    {
+        mainGame.title = title;
+        mainGame.config = config;
+        mainGame.saveLoad = saveLoad;
+        mainGame.plotMap = plotMap;
+        plotMap.mainGame = mainGame;
+        plotMap.PrevView = title;
+        saveLoad.mainGame = mainGame;
+        config.mainGame = mainGame;
+        config.title = title;
+        title.mainGame = mainGame;
+        title.config = config;
+        title.load = saveLoad;
+        title.plotMap = plotMap;
     }
 
     /// <summary>
     /// The engine's notifications go to the event center; its backlog view is a mediator while open; a save that
-    /// was not written or cannot be loaded is explained in a message box.
+    /// was not written or cannot be loaded is explained in a message box. The game's views save and load, so the
+    /// engine's own keys for that are off; play input rests while a box is up or a view has just handed play back.
     /// </summary>
-    private static AdvEngineOptions EngineOptions() => new()
+    private static AdvEngineOptions EngineOptions(Func<GameUiMainGame?> mainGame, Func<UI_PlotMap?> plotMap) => new()
     {
         Notify = (name, body) => EventCenter.Ins.SendNotification(name, body),
         OnBacklogActivated = view => EventCenter.Ins.RegisterMediator(new BacklogMediator(view)),
         OnBacklogDeactivated = _ => EventCenter.Ins.RemoveMediator(Hollowmere.Engine.Message.AdvUiBacklog.MediatorName),
-        ExtraInputSuspended = () => Tamsel.UI.MessageBox.isShowing,
+        ExtraInputSuspended = () => Tamsel.UI.MessageBox.isShowing || mainGame()?.OpenedThisFrame == true || plotMap()?.IsScreenBusy == true,
         OnLoadFailed = (_, error) => SaveDataMessage.ShowLoadFailed(error),
         OnSaveFailed = _ => SaveDataMessage.ShowSaveFailed(),
+        SaveLoadKeys = false,
     };
-
-    private static GameUiTitle BuildTitle(World world)
-    {
-        var root = Ui.Layer(world, GameBoot.TitleObject);
-        root.AddComponent<Canvas>();
-        root.SetActive(false); // shown by the starter once the boot data is loaded
-        var title = root.AddComponent<GameUiTitle>();
-
-        var background = Ui.Layer(world, "Background", root);
-        var picture = background.AddComponent<Image>();
-        var texture = world.Resources.LoadTexture(TitleBackground);
-        if (texture != null) picture.Sprite = new Sprite(texture);
-        else picture.Color = Ui.Ink; // a missing picture is logged by the loader; the title still works
-        picture.RaycastTarget = false;
-
-        var name = Ui.Box("GameName", root, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1400, 180));
-        Ui.Label(name, "Hollowmere", 132, Ui.Paper).Bold = true;
-        var subtitle = Ui.Box("Subtitle", root, new Vector2(0.5f, 0.22f), new Vector2(0, 120), new Vector2(1400, 70));
-        title.text_subtitle = Ui.Label(subtitle, "", 40, Ui.AccentLight);
-
-        var buttons = Ui.Box("Buttons", root, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(420, 344));
-        var layout = buttons.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 28;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        title.text_start = Ui.Button("Start", buttons, Vector2.Zero, Vector2.Zero, new Vector2(420, 96), "", title.OnTapStart)
-            .GameObject.Find("Text")!.GetComponent<Text>();
-        title.text_load = Ui.Button("Load", buttons, Vector2.Zero, Vector2.Zero, new Vector2(420, 96), "", title.OnTapLoad)
-            .GameObject.Find("Text")!.GetComponent<Text>();
-        title.text_quit = Ui.Button("Quit", buttons, Vector2.Zero, Vector2.Zero, new Vector2(420, 96), "", title.OnClickEndGame)
-            .GameObject.Find("Text")!.GetComponent<Text>();
-
-        var version = Ui.Box("text_version", root, new Vector2(1, 1), new Vector2(-30, -24), new Vector2(600, 40));
-        version.RectTransform.Pivot = new Vector2(1, 1);
-        title.text_version = Ui.Label(version, "", 26, Ui.Paper.WithAlpha(0.7f), TextAnchor.LowerRight);
-        return title;
-    }
 
     private static void BuildFrameShower(World world)
     {

@@ -15,6 +15,9 @@ public interface IDisplay
     /// <summary>The resolutions the monitor offers, smallest first.</summary>
     IReadOnlyList<Resolution> Resolutions { get; }
 
+    /// <summary>The monitor's own size, the most a window can take.</summary>
+    Resolution DisplaySize { get; }
+
     void SetWindowSize(Resolution size);
     void SetFullScreen(bool fullScreen);
     void SetBorderless(bool borderless);
@@ -25,7 +28,8 @@ public sealed class FixedDisplay : IDisplay
     public Resolution WindowSize { get; private set; } = new(1920, 1080);
     public bool IsFullScreen { get; private set; }
     public bool IsBorderless { get; private set; }
-    public IReadOnlyList<Resolution> Resolutions { get; } = [new(1280, 720), new(1600, 900), new(1920, 1080)];
+    public IReadOnlyList<Resolution> Resolutions { get; init; } = [new(1280, 720), new(1600, 900), new(1920, 1080)];
+    public Resolution DisplaySize { get; init; } = new(1920, 1080);
     public void SetWindowSize(Resolution size) => WindowSize = size;
     public void SetFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
     public void SetBorderless(bool borderless) => IsBorderless = borderless;

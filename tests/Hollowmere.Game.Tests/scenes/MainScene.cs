@@ -27,6 +27,10 @@ public sealed class MainScene : IDisposable
 
     public AdvEngineSetup Engine => Host.World.FindActive(AdvEngineSetup.ObjectName)!.GetComponent<AdvEngineSetup>()!;
 
+    /// <summary>The scene's one component of type <typeparamref name="T"/>, open or closed.</summary>
+    public T View<T>() where T : class =>
+        Host.World.AllObjects().Select(o => o.GetComponent<T>()).OfType<T>().First();
+
     public HeadlessHost Host { get; }
     public NullAppHost App => (NullAppHost)Host.Platform.App;
 

@@ -117,7 +117,7 @@ public class PlayFlowTests
     }
 
     [Fact]
-    public void A_game_saved_with_F5_loads_from_the_title_after_a_restart()
+    public void A_game_saved_with_S_loads_from_the_title_after_a_restart()
     {
         var dataDir = Directory.CreateTempSubdirectory("hollowmere-restart-").FullName;
         try
@@ -129,9 +129,10 @@ public class PlayFlowTests
                 // A save holds the play as of the last page read to its end.
                 Assert.True(first.Host.RunUntil(() => first.Engine.Presenter.IsWaitingForInput));
                 savedText = PageText(first);
-                first.Host.PressKey(Key.F5);
-                Assert.True(first.Host.RunUntil(() => first.Engine.SaveLoad.IsOpen));
+                first.Host.PressKey(Key.S);
+                Assert.True(first.Host.RunUntil(() => SaveLoad(first).IsInit));
                 first.Host.Click(SlotItem(first, 1).GameObject);
+                Assert.True(first.Host.Click("buttonYes"));
                 first.Engine.SaveManager.CompleteWrites();
                 first.Host.World.Shutdown();
             }
@@ -139,13 +140,14 @@ public class PlayFlowTests
 
             using var second = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot, dataDir);
             Assert.True(second.Host.Click("Load"));
-            Assert.True(second.Host.RunUntil(() => second.Engine.SaveLoad.IsOpen));
+            Assert.True(second.Host.RunUntil(() => SaveLoad(second).IsInit));
             Assert.False(GameBoot.IsTitleShowing(second.Host.World));
             second.Host.Click(SlotItem(second, 1).GameObject);
+            Assert.True(second.Host.Click("buttonYes"));
             second.Host.Frames(2);
 
             Assert.True(second.Engine.Engine.IsPlaying);
-            Assert.False(second.Engine.SaveLoad.IsOpen);
+            Assert.False(SaveLoad(second).IsOpen);
             Assert.False(GameBoot.IsTitleShowing(second.Host.World));
             second.Host.RunUntil(() => PageText(second) == savedText);
             Assert.Equal(savedText, PageText(second));
@@ -169,9 +171,13 @@ public class PlayFlowTests
             File.WriteAllBytes(file, bytes);
             using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot, dataDir);
             scene.Host.Click("Load");
-            Assert.True(scene.Host.RunUntil(() => scene.Engine.SaveLoad.IsOpen));
-            scene.Host.Click(SlotItem(scene, 1).GameObject);
-            scene.Host.Frame();
+            Assert.True(scene.Host.RunUntil(() => SaveLoad(scene).IsInit));
+            var item = SlotItem(scene, 1);
+            // A file that reads as a record is offered for loading; what is wrong inside shows once the player says yes.
+            var readable = item.Slot!.HasSavedGame;
+            scene.Host.Click(item.GameObject);
+            if (readable) Assert.True(scene.Host.Click("buttonYes"));
+            scene.Host.Frames(2);
 
             Assert.True(Tamsel.UI.MessageBox.isShowing);
             Assert.Equal(message, scene.Host.World.FindActive("text_title")!.GetComponent<Toolkit.UI.Text>()!.Content);
@@ -179,31 +185,19 @@ public class PlayFlowTests
             Assert.Contains(Directory.GetFiles(dataDir), f => File.ReadAllBytes(f).SequenceEqual(bytes));
             Assert.Contains(scene.Host.World.Log.Captured, l => l.Level == LogLevel.Error && l.Message.Contains(file));
 
-            // Until the box is answered, the screen's own back keys leave the screen behind it alone.
-            scene.Host.PressKey(Key.Escape);
+            // Until the box is answered, the back keys leave the screen behind it alone: the load view for a file
+            // that cannot be read, the title for a game that could not be restored.
+            scene.Host.PressKey(Key.S);
             scene.Host.Click(new System.Numerics.Vector2(100, 1000), MouseButton.Right);
             scene.Host.Frame();
             Assert.True(Tamsel.UI.MessageBox.isShowing);
-            Assert.True(scene.Engine.SaveLoad.IsOpen);
-            Assert.False(GameBoot.IsTitleShowing(scene.Host.World));
+            Assert.Equal(!readable, SaveLoad(scene).IsOpen);
+            Assert.Equal(readable, GameBoot.IsTitleShowing(scene.Host.World));
         }
         finally
         {
             Directory.Delete(dataDir, recursive: true);
         }
-    }
-
-    [Fact]
-    public void F5_before_the_first_line_of_a_new_game_opens_nothing()
-    {
-        using var scene = new MainScene(AtStart, StoryContent.ContentRoot);
-        Assert.Equal("", PageText(scene));
-        scene.Host.PressKey(Key.F5);
-        scene.Host.Frames(2);
-        Assert.False(scene.Engine.SaveLoad.IsOpen);
-        Assert.True(scene.Host.RunUntil(() => scene.Engine.Presenter.IsWaitingForInput));
-        scene.Host.PressKey(Key.F5);
-        Assert.True(scene.Host.RunUntil(() => scene.Engine.SaveLoad.IsOpen));
     }
 
     [Fact]
@@ -221,11 +215,11 @@ public class PlayFlowTests
     {
         using var scene = new MainScene(new GameLaunch { Language = "English" }, StoryContent.ContentRoot);
         scene.Host.Click("Load");
-        Assert.True(scene.Host.RunUntil(() => scene.Engine.SaveLoad.IsOpen));
+        Assert.True(scene.Host.RunUntil(() => SaveLoad(scene).IsInit));
         scene.Host.Click(SlotItem(scene, 1).GameObject);
         scene.Host.Frame();
-        Assert.True(scene.Engine.SaveLoad.IsOpen);
-        scene.Engine.SaveLoad.Back();
+        Assert.True(SaveLoad(scene).IsOpen);
+        SaveLoad(scene).Back();
         scene.Host.Frame();
         Assert.False(scene.Engine.Engine.IsPlaying);
         Assert.True(GameBoot.IsTitleShowing(scene.Host.World));
@@ -238,17 +232,19 @@ public class PlayFlowTests
     {
         using var scene = new MainScene(new GameLaunch { Language = language });
         scene.Host.Click("Load");
-        Assert.True(scene.Host.RunUntil(() => scene.Engine.SaveLoad.IsOpen));
+        Assert.True(scene.Host.RunUntil(() => SaveLoad(scene).IsInit));
         var world = scene.Host.World;
         Assert.Equal(header, world.FindActive("LoadRoot/Header")!.GetComponent<Toolkit.UI.Text>()!.Content);
-        Assert.Equal(back, world.FindActive("Back/Text")!.GetComponent<Toolkit.UI.Text>()!.Content);
+        Assert.Equal(back, world.FindActive("btnBack/Text")!.GetComponent<Toolkit.UI.Text>()!.Content);
         Assert.Equal(empty, SlotItem(scene, 1).ChapterText!.Content);
     }
 
     private static string PageText(MainScene scene) => scene.Engine.MessageWindow.CurrentPage?.Text ?? "";
 
+    private static GameUiSaveLoad SaveLoad(MainScene scene) => scene.View<GameUiSaveLoad>();
+
     private static Engine.Views.AdvUiSaveLoadItem SlotItem(MainScene scene, int number) =>
-        scene.Engine.SaveLoad.Items.First(i => i.Slot?.Kind == SaveSlotKind.Slot && i.Slot.Number == number);
+        SaveLoad(scene).Items.First(i => i.Slot?.Kind == SaveSlotKind.Slot && i.Slot.Number == number);
 
     /// <summary>Goes on through the story until the given number of pages has been passed.</summary>
     private static void Advance(MainScene scene, int pages)

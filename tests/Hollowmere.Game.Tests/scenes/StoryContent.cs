@@ -34,11 +34,16 @@ public static class StoryContent
         return root;
     }
 
-    /// <summary>Adds the rows of <paramref name="from"/> whose key <paramref name="to"/> lacks (keys are the first cell).</summary>
+    /// <summary>
+    /// Adds the rows of <paramref name="from"/> whose key neither <paramref name="to"/> nor the tables beside it in
+    /// Localization/ define (keys are the first cell).
+    /// </summary>
     private static void AddMissingRows(string from, string to)
     {
         static string Key(string line) => line.Split(',')[0];
-        var known = File.ReadLines(to).Select(Key).ToHashSet();
+        var split = Path.Combine(Path.GetDirectoryName(to)!, "Localization");
+        var tables = Directory.Exists(split) ? Directory.GetFiles(split, "*.csv") : [];
+        var known = tables.Prepend(to).SelectMany(File.ReadLines).Select(Key).ToHashSet();
         File.AppendAllLines(to, File.ReadLines(from).Skip(1).Where(l => l.Length > 0 && !known.Contains(Key(l))));
     }
 

@@ -18,7 +18,7 @@ public class TitleSceneTests : IDisposable
     public void Title_shows_its_picture_name_and_buttons_without_errors()
     {
         Assert.True(GameBoot.IsTitleShowing(World));
-        foreach (var name in new[] { "Background", "GameName", "Start", "Quit", "text_version" })
+        foreach (var name in new[] { "Background", "GameName", "Start", "Load", "Quit", "text_version" })
             Assert.NotNull(World.FindActive(name));
         Assert.Contains(scene.Host.Renderer.Quads, q => q.Texture?.Name == MainSceneBuilder.TitleBackground);
         Assert.Contains("Hollowmere", scene.Host.Renderer.AllText);
@@ -60,15 +60,15 @@ public class TitleSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, "确定要退出游戏吗？", "开始游戏", "确定", "版本：")]
-    [InlineData("English", "Quit the game?", "Start", "Yes", "Version: ")]
-    [InlineData("Japanese", "ゲームを終了しますか？", "はじめから", "はい", "バージョン：")]
-    public void Texts_follow_the_launch_language(string? language, string question, string start, string yes, string version)
+    [InlineData(null, "确定要退出游戏吗？", "开始游戏", "确定")]
+    [InlineData("English", "Quit the game?", "Start", "Yes")]
+    [InlineData("Japanese", "ゲームを終了しますか？", "はじめから", "はい")]
+    public void Texts_follow_the_launch_language(string? language, string question, string start, string yes)
     {
         using var localized = new MainScene(new GameLaunch { Language = language });
         var host = localized.Host;
         Assert.Equal(start, host.World.FindActive("Start/Text")!.GetComponent<Toolkit.UI.Text>()!.Content);
-        Assert.Equal(version + GameVersion.Current, host.World.FindActive("text_version")!.GetComponent<Toolkit.UI.Text>()!.Content);
+        Assert.Equal(GameUiTitle.VersionPrefix + GameVersion.Current, host.World.FindActive("text_version")!.GetComponent<Toolkit.UI.Text>()!.Content);
         host.Click("Quit");
         Assert.Equal(question, host.World.FindActive("text_title")!.GetComponent<Toolkit.UI.Text>()!.Content);
         Assert.Equal(yes, host.World.FindActive("buttonYes/Text")!.GetComponent<Toolkit.UI.Text>()!.Content);

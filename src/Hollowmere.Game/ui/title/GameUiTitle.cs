@@ -1,24 +1,30 @@
-using Hollowmere.Toolkit.Core;
+using Hollowmere.Engine.Views;
 using Hollowmere.Toolkit.UI;
 using Tamsel.UI;
 
 /// <summary>
-/// The title screen: Start begins the story, Load opens the saved games, Quit asks and leaves. What Start and Load
-/// do is handed in by the scene that builds the title.
+/// The title screen, shown before play and after it. Each button closes the title and opens its screen with the
+/// title as the one to come back to; Quit asks first.
 /// </summary>
-public sealed class GameUiTitle : Component
+public sealed class GameUiTitle : ScreenView
 {
+    public const string Name = "GameUiTitle";
+    public const string VersionPrefix = "Version: ";
+
     /// <summary>Looks a text key up in the current language.</summary>
     public Func<string, string> localize = key => key;
 
+    public GameUiMainGame? mainGame;
+    public GameUiConfig? config;
+    public GameUiSaveLoad? load;
+    public UI_PlotMap? plotMap;
     public Text? text_version;
     public Text? text_subtitle;
     public Text? text_start;
     public Text? text_load;
+    public Text? text_plotMap;
+    public Text? text_config;
     public Text? text_quit;
-
-    public Action? startGame;
-    public Action? openLoad;
 
     protected override void OnEnable()
     {
@@ -28,33 +34,62 @@ public sealed class GameUiTitle : Component
 
     protected override void OnDisable() => EventCenter.Ins.RemoveMethod(GameParam.EventName.Language_Change, OnLanguageChange);
 
+    protected override void Start()
+    {
+        if (text_version != null) text_version.Content = VersionPrefix + GameVersion.Current;
+    }
+
     private void OnLanguageChange(Notification _) => Relabel();
 
     /// <summary>Fills the labels in the current language.</summary>
     public void Relabel()
     {
-        if (text_version != null) text_version.Content = VersionText();
         if (text_subtitle != null) text_subtitle.Content = localize("title_subtitle");
         if (text_start != null) text_start.Content = localize("title_start");
         if (text_load != null) text_load.Content = localize("title_load");
+        if (text_plotMap != null) text_plotMap.Content = localize("title_plotmap");
+        if (text_config != null) text_config.Content = localize("title_config");
         if (text_quit != null) text_quit.Content = localize("title_quit");
     }
 
-    private string VersionText()
+    /// <summary>A new game at the engine's start label.</summary>
+    public void OnTapStart()
     {
-        var format = localize("title_version");
-        // Without its text (or with a broken one) the label still says which version this is.
-        if (format == "title_version" || !format.Contains("{0}", StringComparison.Ordinal)) format = "Version: {0}";
-        return format.Replace("{0}", GameVersion.Current, StringComparison.Ordinal);
+        Close();
+        mainGame?.OpenStartGame();
     }
 
-    public void OnTapStart() => startGame?.Invoke();
+    public void OnTapLoad()
+    {
+        Close();
+        load?.OpenLoad(this);
+    }
 
-    public void OnTapLoad() => openLoad?.Invoke();
+    /// <summary>The story map, opened from the title: nothing to centre on, and its back step returns here.</summary>
+    public void OnClickPlotMap()
+    {
+        Close();
+        plotMap?.ShowMap(true, "");
+    }
+
+    public void OnTapConfig()
+    {
+        Close();
+        config?.Open(this);
+    }
+
+    /// <summary>A new game at <paramref name="label"/>, a label a title button carries.</summary>
+    public void OnTapStartLabel(string label)
+    {
+        Close();
+        mainGame?.OpenStartLabel(label);
+    }
 
     public void OnClickEndGame()
     {
         var box = MessageBox.Show(localize("QuitGame"), MessageBoxType.Confirm);
         box.onYes = () => World.Platform.App.Quit();
     }
+
+    public void OnClickUserAccount() => World.Log.Info("打开账户");
 }

@@ -1,0 +1,70 @@
+using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Localization;
+using Hollowmere.Toolkit.Core;
+using Tamsel;
+
+/// <summary>
+/// Puts the player's stored settings to work once the engine has read them: the window takes full screen or the
+/// stored window size, the text and voice languages come back from the preference store (and are stored again
+/// whenever they change), and the engine hears language changes.
+/// </summary>
+public sealed class ConfigStartup : Component
+{
+    public const string ObjectName = "ConfigStartup";
+    public const string TextLanguageKey = "Language";
+    public const string VoiceLanguageKey = "VoiceLanguage";
+
+    public AdvEngineSetup? engine;
+    private bool done;
+
+    /// <summary>Adds the start-up step to the scene, beside the views.</summary>
+    public static ConfigStartup Attach(World world, AdvEngineSetup engine)
+    {
+        var startup = new SceneObject(world, ObjectName).AddComponent<ConfigStartup>();
+        startup.engine = engine;
+        return startup;
+    }
+
+    protected override void Update()
+    {
+        if (done || engine?.SystemSaveData == null) return;
+        done = true;
+        var adv = engine.Engine;
+        adv.WindowSizeSetting = () => WindowsTool.WindowedSize(World);
+        adv.ListenToLanguageSettings();
+        RestoreLanguages(adv.Language);
+        adv.Language.OnChangeLanguage += StoreLanguage;
+        if (adv.Config.IsFullScreen) adv.Settings?.ApplyFullScreen?.Invoke(true);
+        else if (WindowsTool.WindowedSize(World) is { } size)
+            Hollowmere.Engine.Saving.AdvConfig.ApplyWindow(World.Platform.Display, false, size);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (done && engine is { IsDestroyed: false }) engine.Engine.Language.OnChangeLanguage -= StoreLanguage;
+    }
+
+    private void RestoreLanguages(LanguageManager language)
+    {
+        var prefs = WindowsTool.Preferences(World);
+        var text = prefs.GetString(TextLanguageKey);
+        if (text.Length > 0)
+        {
+            if (language.Languages.Contains(text)) language.CurrentLanguage = text;
+            else World.Log.Warning($"preference {TextLanguageKey} in {prefs.Path} names {text}, which is not a text language; using {language.CurrentLanguage}");
+        }
+        var voice = prefs.GetString(VoiceLanguageKey);
+        if (voice.Length > 0)
+        {
+            if (language.VoiceLanguages.Contains(voice)) language.CurrentVoiceLanguage = voice;
+            else World.Log.Warning($"preference {VoiceLanguageKey} in {prefs.Path} names {voice}, which is not a voice language; using {language.CurrentVoiceLanguage}");
+        }
+    }
+
+    private void StoreLanguage(string value, GameLanguageType type)
+    {
+        var prefs = WindowsTool.Preferences(World);
+        prefs.SetString(type == GameLanguageType.Text ? TextLanguageKey : VoiceLanguageKey, value);
+        prefs.Save();
+    }
+}

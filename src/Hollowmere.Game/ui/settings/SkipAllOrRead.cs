@@ -1,0 +1,39 @@
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.UI;
+
+/// <summary>Skip all text, or read text only: two buttons, the one of the current choice disabled.</summary>
+public sealed class SkipAllOrRead : Component
+{
+    public GameUiConfig? config;
+    public Button? skipAll;
+    public Button? skipRead;
+
+    protected override void Awake()
+    {
+        skipAll?.OnClick.AddListener(OnClickSkipAll);
+        skipRead?.OnClick.AddListener(OnClickSkipRead);
+    }
+
+    protected override void Start() => CheckSkipUnread();
+
+    public void CheckSkipUnread()
+    {
+        if (config == null) return;
+        if (skipAll != null) skipAll.Interactable = !config.IsSkipUnread;
+        if (skipRead != null) skipRead.Interactable = config.IsSkipUnread;
+    }
+
+    private void OnClickSkipAll()
+    {
+        if (config == null) return;
+        config.IsSkipUnread = true;
+        CheckSkipUnread();
+    }
+
+    private void OnClickSkipRead()
+    {
+        if (config == null) return;
+        config.IsSkipUnread = false;
+        CheckSkipUnread();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Hollowmere.Game.Scenes;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Rendering;
+using Hollowmere.Toolkit.UI;
+
+/// <summary>
+/// Lays out the title "GameUiTitle": the picture, the game's name and subtitle, a column of buttons (Start,
+/// Load, PlotMap, Config, Quit) linked for gamepad navigation, and the version line at the bottom right.
+/// </summary>
+public static class TitleLayout
+{
+    public const string Background = "ui/title/background";
+    public static readonly Vector2 ButtonSize = new(420, 84);
+
+    public static GameUiTitle Build(World world, string music) => world.Build(() =>
+    {
+        var root = Ui.Layer(world, GameUiTitle.Name);
+        root.AddComponent<Canvas>();
+        root.SetActive(false); // opened by the starter once the boot data is loaded
+        root.AddComponent<GamepadRoot>();
+        var title = root.AddComponent<GameUiTitle>();
+        title.Music = music;
+
+        var background = Ui.Layer(world, "Background", root);
+        var picture = background.AddComponent<Image>();
+        var texture = world.Resources.LoadTexture(Background);
+        if (texture != null) picture.Sprite = new Sprite(texture);
+        else picture.Color = Ui.Ink; // a missing picture is logged by the loader; the title still works
+        picture.RaycastTarget = false;
+
+        var name = Ui.Box("GameName", root, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1400, 180));
+        Ui.Label(name, "Hollowmere", 132, Ui.Paper).Bold = true;
+        var subtitle = Ui.Box("Subtitle", root, new Vector2(0.5f, 0.22f), new Vector2(0, 120), new Vector2(1400, 70));
+        title.text_subtitle = Ui.Label(subtitle, "", 40, Ui.AccentLight);
+
+        var buttons = Ui.Box("Buttons", root, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(420, 500));
+        var layout = buttons.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 20;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        title.text_start = Button(buttons, "Start", title.OnTapStart);
+        title.text_load = Button(buttons, "Load", title.OnTapLoad);
+        title.text_plotMap = Button(buttons, "PlotMap", title.OnClickPlotMap);
+        title.text_config = Button(buttons, "Config", title.OnTapConfig);
+        title.text_quit = Button(buttons, "Quit", title.OnClickEndGame);
+        MainGameLayout.LinkColumn([.. buttons.GetComponentsInChildren<GamepadElement>()]);
+
+        var version = Ui.Box("text_version", root, new Vector2(1, 1), new Vector2(-30, -24), new Vector2(600, 40));
+        version.RectTransform.Pivot = new Vector2(1, 1);
+        title.text_version = Ui.Label(version, "", 26, Ui.Paper.WithAlpha(0.7f), TextAnchor.LowerRight);
+        return title;
+    });
+
+    private static Text Button(SceneObject column, string name, Action onClick)
+    {
+        var button = Ui.Button(name, column, Vector2.Zero, Vector2.Zero, ButtonSize, "", onClick);
+        button.GameObject.AddComponent<GamepadElement>().detailType = GamepadElementDetailType.Button;
+        return button.GameObject.Find("Text")!.GetComponent<Text>()!;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using Hollowmere.Engine.Persistence;
+using Hollowmere.Toolkit.Core;
+
+namespace Hollowmere.Desktop.Tests.Audio;
+
+/// <summary>
+/// The game's own mix, recorded by the audio library's wave writer: one voiced page, played with the player's
+/// voice volume and voice language from a data folder set up before the start. The SC voice is a one-second
+/// 440 Hz tone, the Japanese one a two-second 660 Hz tone, so the recording tells which played and how loud.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class VoiceRecordingTests : IDisposable
+{
+    private const string Label = "VoiceTest";
+    private readonly string dir = Paths.NewTempDir("voice-rec");
+    private readonly string content;
+
+    public VoiceRecordingTests()
+    {
+        content = Path.Combine(dir, "content");
+        CopyContent(Paths.Content, content);
+        var scenario = Path.Combine(content, "Scenario");
+        Directory.Delete(scenario, recursive: true);
+        Directory.CreateDirectory(Path.Combine(scenario, Label));
+        File.WriteAllText(Path.Combine(scenario, "Chapters.csv"), $"Chapter\n{Label}\n");
+        File.WriteAllText(Path.Combine(scenario, Label, "01_Voice.csv"),
+            "Label,Command,Arg1,Arg2,Arg3,Arg4,Arg5,Arg6,ArgParams,WaitType,Voice,VoiceVersion,WindowType,Text,PageCtrl,TC,English,Japanese\n"
+            + $"*{Label},,,,,,,,,,,,,,,,,\n"
+            + ",,Mira,,,,,,,,mira/test_003,,,你好。,,你好。,Hello.,こんにちは。\n"
+            + ",Wait,30,,,,,,,,,,,,,,,\n");
+        Tone(Path.Combine(content, "Sound", "Voice", "mira", "test_003.wav"), 1, 440);
+        Tone(Path.Combine(content, "Sound", "VoiceJapanese", "mira", "test_003.wav"), 2, 660);
+    }
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private static void CopyContent(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(from, file);
+            if (relative.StartsWith("Sound" + Path.DirectorySeparatorChar + "Voice", StringComparison.Ordinal)) continue;
+            var target = Path.Combine(to, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    private static void Tone(string path, int seconds, int frequency)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var start = new ProcessStartInfo("sox") { RedirectStandardError = true };
+        foreach (var a in (string[])["-n", "-r", "44100", "-c", "1", "-b", "16", path, "synth", $"{seconds}", "sine", $"{frequency}", "vol", "0.5"])
+            start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, "sox failed: " + p.StandardError.ReadToEnd());
+    }
+
+    /// <summary>Plays the voiced page with these settings and returns the recorded mix.</summary>
+    private Recording Play(string name, float master, float voice, string? voiceLanguage)
+    {
+        var run = Path.Combine(dir, name);
+        var data = Path.Combine(run, "data");
+        Directory.CreateDirectory(data);
+        var system = new SystemSaveData(data, new Log(), new EngineConfigData(["mira", "edda", "ferryman"]));
+        system.Read();
+        system.Config.Values.SoundMasterVolume = master;
+        system.Config.Values.VoiceVolume = voice;
+        Assert.True(system.Write());
+        if (voiceLanguage != null)
+            File.WriteAllText(Path.Combine(data, "preferences.json"), $$"""{ "VoiceLanguage": { "string": "{{voiceLanguage}}" } }""");
+        var wave = Path.Combine(run, "out.wav");
+        var conf = Path.Combine(run, "alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers = wave\nchannels = stereo\nsample-type = int16\nfrequency = 44100\n[wave]\nfile = {wave}\n");
+        var script = Path.Combine(run, "script.txt");
+        File.WriteAllText(script, "wait 3s\nquit\n");
+
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in (string[])[GameProcess.Program, "--windowed", "--content", content, "--data-dir", data, "--label", Label, "--script", script])
+            start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_DRIVERS"] = "wave";
+        start.Environment["ALSOFT_CONF"] = conf;
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not end");
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{output.Result}\n{errors.Result}");
+        Assert.True(File.Exists(wave), "nothing recorded\n" + output.Result);
+        return Recording.Read(wave);
+    }
+
+    [DisplayFact]
+    public void The_voice_language_picks_the_file_and_the_voice_volume_scales_it_and_master_zero_is_silent()
+    {
+        var sc = Play("sc", master: 1f, voice: 1f, voiceLanguage: null);
+        var half = Play("sc-half", master: 1f, voice: 0.5f, voiceLanguage: null);
+        var japanese = Play("ja", master: 1f, voice: 1f, voiceLanguage: "Japanese");
+        var silent = Play("muted", master: 0f, voice: 1f, voiceLanguage: "Japanese");
+
+        Assert.Equal(1.0, sc.SoundingSeconds, 0.05);
+        Assert.Equal(440, sc.Frequency, 440 * 0.03);
+        Assert.Equal(2.0, japanese.SoundingSeconds, 0.05);
+        Assert.Equal(660, japanese.Frequency, 660 * 0.03);
+        Assert.Equal(0.5, half.Rms / sc.Rms, 0.08);
+        Assert.Equal(sc.Rms, japanese.Rms, sc.Rms * 0.15);
+        Assert.True(sc.Rms > 0.05, $"the voice was hardly heard: RMS {sc.Rms:0.000}");
+        Assert.True(silent.Peak < 0.001, $"master volume 0 is not silent: peak {silent.Peak}");
+    }
+}
+
+/// <summary>A recorded 16-bit PCM mix (its first channel): how loud it sounds while it sounds, for how long, and at what pitch.</summary>
+internal sealed record Recording(double Rms, double Peak, double SoundingSeconds, double Frequency)
+{
+    private const double Threshold = 0.01;
+
+    public static Recording Read(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        int channels = 2, rate = 44100, bits = 16, data = -1, length = 0;
+        for (var at = 12; at + 8 <= bytes.Length;)
+        {
+            var id = System.Text.Encoding.ASCII.GetString(bytes, at, 4);
+            var size = BitConverter.ToInt32(bytes, at + 4);
+            if (id == "fmt ")
+            {
+                channels = BitConverter.ToInt16(bytes, at + 10);
+                rate = BitConverter.ToInt32(bytes, at + 12);
+                bits = BitConverter.ToInt16(bytes, at + 22);
+            }
+            if (id == "data")
+            {
+                data = at + 8;
+                // A writer stopped before it closed the file leaves the size unset: take the rest.
+                length = size <= 0 || data + size > bytes.Length ? bytes.Length - data : size;
+                break;
+            }
+            at += 8 + size + (size & 1);
+        }
+        Assert.True(data >= 0 && bits == 16, $"{path}: not 16-bit PCM ({bits} bits)");
+        var frames = length / (2 * channels);
+        var mono = new double[frames];
+        for (var i = 0; i < frames; i++)
+            mono[i] = BitConverter.ToInt16(bytes, data + i * 2 * channels) / 32768.0;
+        // The voice sounds from the first sample above the threshold to the last one.
+        int first = -1, last = -1;
+        double peak = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var v = Math.Abs(mono[i]);
+            peak = Math.Max(peak, v);
+            if (v <= Threshold) continue;
+            if (first < 0) first = i;
+            last = i;
+        }
+        if (first < 0) return new Recording(0, peak, 0, 0);
+        double sum = 0;
+        var crossings = 0;
+        for (var i = first; i <= last; i++)
+        {
+            sum += mono[i] * mono[i];
+            if (i > first && mono[i - 1] < 0 && mono[i] >= 0) crossings++;
+        }
+        var seconds = (last - first + 1) / (double)rate;
+        return new Recording(Math.Sqrt(sum / (last - first + 1)), peak, seconds, crossings / seconds);
+    }
+}

@@ -1,0 +1,71 @@
+using Hollowmere.Engine.Assembly;
+using Hollowmere.Game.Scenes;
+using Hollowmere.Game.Tests.Scenes;
+using Hollowmere.Toolkit.Hosting;
+using Hollowmere.Toolkit.Platform;
+using Tamsel;
+
+namespace Hollowmere.Game.Tests.Settings;
+
+/// <summary>
+/// The real main scene with the settings view laid out over it, on a display of known sizes; the view is opened
+/// from the title (or not, when <paramref name="open"/> is false). A data folder given is kept, so a second
+/// scene over it shows what the first stored.
+/// </summary>
+public sealed class ConfigScene : IDisposable
+{
+    public static readonly Resolution[] Sizes = [new(1280, 720), new(1600, 900), new(1920, 1080)];
+
+    public ConfigScene(string? dataDir = null, bool open = true, FixedDisplay? display = null, Action<string>? beforeStart = null)
+    {
+        GameWorld.ResetForTests();
+        Display = display ?? new FixedDisplay { Resolutions = Sizes, DisplaySize = new Resolution(1920, 1080) };
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("hollowmere-settings-").FullName;
+        ownsDataDir = dataDir == null;
+        beforeStart?.Invoke(DataDir);
+        Host = new HeadlessHost(MainScene.ContentRoot, DataDir, customize: p => new Platform
+        {
+            ContentRoot = p.ContentRoot,
+            DataDir = p.DataDir,
+            Display = Display,
+        });
+        GameBoot.Install(Host.World, null);
+        Host.World.Scenes.Load(GameBoot.MainScene);
+        if (!Host.RunUntil(() => GameBoot.IsTitleShowing(Host.World))) throw new InvalidOperationException("the title never showed");
+        Title = Host.World.FindActive(GameUiTitle.Name)!.GetComponent<GameUiTitle>()!;
+        MainGame = Find<GameUiMainGame>(GameUiMainGame.Name)!;
+        Config = Find<GameUiConfig>(GameUiConfig.Name) ?? ConfigLayout.Build(Host.World, Engine);
+        Config.title ??= Title;
+        Config.mainGame ??= MainGame;
+        Host.Frame();
+        if (open) OpenFromTitle();
+    }
+
+    private readonly bool ownsDataDir;
+
+    public HeadlessHost Host { get; }
+    public FixedDisplay Display { get; }
+    public string DataDir { get; }
+    public GameUiTitle Title { get; }
+    public GameUiMainGame MainGame { get; }
+    public GameUiConfig Config { get; }
+    public AdvEngineSetup Engine => Find<AdvEngineSetup>(AdvEngineSetup.ObjectName)!;
+
+    /// <summary>The component on the first object of that name, active or not.</summary>
+    public T? Find<T>(string name) where T : Hollowmere.Toolkit.Core.Component =>
+        Host.World.AllObjects().FirstOrDefault(o => o.Name == name)?.GetComponent<T>();
+
+    public void OpenFromTitle()
+    {
+        Title.Close();
+        Config.Open(Title);
+        Host.Frames(2);
+    }
+
+    public void Dispose()
+    {
+        GameWorld.ResetForTests();
+        Host.Dispose();
+        if (ownsDataDir) Directory.Delete(DataDir, recursive: true);
+    }
+}
