@@ -14,18 +14,25 @@ using Microsoft.Xna.Framework.Input.Touch;
 namespace Hollowmere.Desktop.Host;
 
 /// <summary>
-/// The game window. Each drawn frame runs one whole world frame: input, script, step, draw into the canvas
-/// render target, end of frame, then the canvas is scaled into the window between black bars. Frames are
-/// paced at 60 per second with vertical sync; the world gets the real time between frames.
+/// The game window. A world frame runs input, script, step, then draws into the canvas render target only
+/// when it looks different from the last one; the canvas is scaled into the window between black bars and
+/// presented only when it was drawn again or the window needs it. While the world rests the host sleeps until
+/// input, a window event or the next timed wait, stepping a few times a second for waits on conditions.
+/// While it animates, frames are paced at 60 per second; the world gets the real time between frames.
 /// </summary>
 public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
 {
     /// <summary>Longest frame the world is told about, so a stall does not jump animations to their end.</summary>
     private const double MaxFrameSeconds = 1.0 / 3.0;
 
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>How often a resting world is still stepped, for waits on conditions nobody announces.</summary>
+    private const double RestingStepSeconds = 0.25;
+
     private readonly GameSession session;
     private readonly GraphicsDeviceManager graphics;
-    private readonly Stopwatch frameClock = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
     private World? world;
     private FontChain? fonts;
     private IAudioBackend? audio;
@@ -35,7 +42,13 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     private FrameCapture? capture;
     private DesktopDisplay? display;
     private InputAdapter? input;
+    private NativeEvents? native;
+    private FrameTrace? trace;
     private ScriptRunner? script;
+    private double lastStep = double.NaN;
+    private bool resting;
+    private bool presentNeeded = true;
+    private bool presentThisTick;
     private bool titleReported;
     private bool quitting;
 
@@ -50,8 +63,8 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        // The host paces frames itself, so it can sleep until the next event instead of a fixed tick.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Hollowmere";
         Window.AllowUserResizing = true;
@@ -93,13 +106,116 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
             App = this,
             Capture = capture,
         }, log);
-        input = new InputAdapter(world.Input, display.Toggle);
+        input = new InputAdapter(world.Input, display.Toggle, log.Error) { Now = () => clock.Elapsed.TotalSeconds };
+        native = NativeEvents.TryCreate(input, WindowChanged);
+        if (native == null) log.Warning("native pointer events unavailable; the mouse is polled once a frame");
+        trace = FrameTrace.FromEnvironment(log);
         Window.KeyDown += (_, e) => input.KeyDown((Key)(int)e.Key);
         Window.KeyUp += (_, e) => input.KeyUp((Key)(int)e.Key);
         Window.TextInput += (_, e) => input.Text(e.Character);
+        Window.ClientSizeChanged += (_, _) => WindowChanged();
+        Activated += (_, _) => WindowChanged();
         if (session.Script != null) script = new ScriptRunner(session.Script, world, input.KeyDown, input.KeyUp, Quit);
         log.Info($"window {display.WindowSize}, content {session.ContentRoot}, data {session.DataDir}");
         session.Boot(world);
+    }
+
+    /// <summary>The window was resized, shown or uncovered: its picture is presented again even if the world is still.</summary>
+    private void WindowChanged()
+    {
+        presentNeeded = true;
+        world?.Frames.Wake();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (quitting || world == null) return;
+        audio!.Update();
+        var pp = GraphicsDevice.PresentationParameters;
+        var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, World.ReferenceCanvasSize);
+        input!.Box = box;
+        input.WindowSize = (pp.BackBufferWidth, pp.BackBufferHeight);
+        Poll(box);
+
+        var now = clock.Elapsed.TotalSeconds;
+        var wait = SecondsUntilStep(now);
+        if (wait > 0)
+        {
+            if (presentNeeded) PresentOnly();
+            else Sleep(wait);
+            return;
+        }
+        RunFrame(now);
+    }
+
+    /// <summary>0 when the world must step now, else how long the host may sleep (it wakes earlier for any event).</summary>
+    private double SecondsUntilStep(double now)
+    {
+        if (double.IsNaN(lastStep) || script != null || world!.Frames.Pending) return 0;
+        var since = now - lastStep;
+        var interval = world.Frames.Busy ? FrameSeconds : Math.Min(RestingStepSeconds, world.Frames.SecondsToWake);
+        return Math.Max(0, interval - since);
+    }
+
+    private void Sleep(double seconds)
+    {
+        // An event (key, click, window) ends the wait at once; the next tick reads it and steps.
+        var span = TimeSpan.FromSeconds(Math.Min(seconds, RestingStepSeconds));
+        if (native != null) native.WaitForEvent(span);
+        else Thread.Sleep(TimeSpan.FromMilliseconds(Math.Min(span.TotalMilliseconds, 4)));
+    }
+
+    private void RunFrame(double now)
+    {
+        var w = world!;
+        input!.FeedTouches();
+        script?.BeforeFrame();
+        if (quitting) return;
+
+        var elapsed = double.IsNaN(lastStep) ? 0 : now - lastStep;
+        lastStep = now;
+        double dt;
+        if (resting)
+        {
+            // The rest passes as time without frames; the frame that ends it is an ordinary one, so what
+            // starts in it starts from its beginning.
+            dt = Math.Min(elapsed, FrameSeconds);
+            w.Rest((float)(elapsed - dt));
+        }
+        else dt = Math.Min(elapsed, MaxFrameSeconds);
+        w.Step((float)dt, session.SinceStartMs() / 1000.0);
+
+        var drawn = w.RecordFrame();
+        if (drawn)
+        {
+            renderer!.Begin(canvas!);
+            w.ReplayFrame(renderer);
+            renderer.End();
+            presentNeeded = true;
+        }
+        if (!titleReported && session.IsTitleShowing(w))
+        {
+            titleReported = true;
+            w.Log.Info($"title ready in {session.SinceStartMs():0} ms");
+        }
+        script?.AfterDraw(capture!);
+        w.EndFrame();
+        resting = !w.Frames.Busy && !w.Frames.Pending;
+        if (presentNeeded) PresentOnly();
+    }
+
+    /// <summary>Lets this tick's Draw put the canvas into the window; ticks that do not call it present nothing.</summary>
+    private void PresentOnly()
+    {
+        presentNeeded = false;
+        presentThisTick = true;
+    }
+
+    protected override bool BeginDraw()
+    {
+        if (!presentThisTick) return false;
+        presentThisTick = false;
+        return base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -107,26 +223,6 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         if (quitting || world == null) return;
         var pp = GraphicsDevice.PresentationParameters;
         var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, World.ReferenceCanvasSize);
-        Poll(box);
-        script?.BeforeFrame();
-        if (quitting) return;
-
-        var dt = frameClock.IsRunning ? Math.Min(frameClock.Elapsed.TotalSeconds, MaxFrameSeconds) : 0;
-        frameClock.Restart();
-        world.Step((float)dt, session.SinceStartMs() / 1000.0);
-        audio!.Update();
-
-        renderer!.Begin(canvas!);
-        world.Draw(renderer);
-        renderer.End();
-        if (!titleReported && session.IsTitleShowing(world))
-        {
-            titleReported = true;
-            world.Log.Info($"title ready in {session.SinceStartMs():0} ms");
-        }
-        script?.AfterDraw(capture!);
-        world.EndFrame();
-
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         GraphicsDevice.Clear(Color.Black);
         present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
@@ -135,11 +231,20 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         base.Draw(gameTime);
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        trace?.Presented(session.SinceStartMs());
+    }
+
     private void Poll(Letterbox box)
     {
         var adapter = input!;
-        adapter.PollMouse(Mouse.GetState(), box);
-        adapter.PollTouches(TouchPanel.GetState(), box, session.SinceStartMs() / 1000.0);
+        if (native == null)
+        {
+            adapter.PollMouse(Mouse.GetState(), box);
+            adapter.PollTouches(TouchPanel.GetState(), box, session.SinceStartMs() / 1000.0);
+        }
         adapter.PollGamepad(GamePad.GetState(PlayerIndex.One));
     }
 
@@ -147,6 +252,8 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     {
         // Every component gets its OnDestroy before the process ends: a save still being written finishes.
         world?.Shutdown();
+        native?.Dispose();
+        trace?.Dispose();
         renderer?.Dispose();
         present?.Dispose();
         canvas?.Dispose();

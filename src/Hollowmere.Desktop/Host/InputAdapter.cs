@@ -7,15 +7,35 @@ using GamepadButton = Hollowmere.Toolkit.Input.GamepadButton;
 namespace Hollowmere.Desktop.Host;
 
 /// <summary>
-/// Turns window key events and polled mouse, touch and gamepad states into the world's input. F11 and
-/// Alt+Enter switch full screen here and never reach the game. Key repeats of a held key are dropped.
+/// Turns window key events, native pointer events and the polled gamepad into the world's input (the mouse
+/// and touches are polled only where native events are not to be had). F11 and Alt+Enter switch full screen
+/// here and never reach the game. Key repeats of a held key are dropped.
 /// </summary>
-internal sealed class InputAdapter(InputState input, Action toggleFullScreen)
+internal sealed class InputAdapter(InputState input, Action toggleFullScreen, Action<string>? logError = null) : IPointerEvents
 {
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> swallowed = new();
     private readonly Dictionary<int, double> touchStarts = new();
+    private readonly Dictionary<long, HeldFinger> fingers = new();
+    private readonly List<Touch> touchList = new();
     private MouseState? lastMouse;
+
+    private sealed class HeldFinger(int id, Vector2 position, double start)
+    {
+        public int Id { get; } = id;
+        public Vector2 Position { get; set; } = position;
+        public double Start { get; } = start;
+        public bool Lifted { get; set; }
+    }
+
+    /// <summary>Where the canvas sits in the window now; native events are mapped through it.</summary>
+    public Letterbox Box { get; set; }
+
+    /// <summary>The window's size in pixels, for fingers that come as fractions of it.</summary>
+    public (int Width, int Height) WindowSize { get; set; }
+
+    /// <summary>Seconds since start, the clock finger hold times are measured on.</summary>
+    public Func<double> Now { get; set; } = () => 0;
 
     public void KeyDown(Key key)
     {
@@ -40,6 +60,57 @@ internal sealed class InputAdapter(InputState input, Action toggleFullScreen)
     }
 
     public void Text(char c) => input.Text(c);
+
+    public void PointerMoved(int x, int y) => input.MouseMove(Box.ToCanvas(new Vector2(x, y)));
+
+    public void PointerButton(int nativeButton, bool down, int x, int y)
+    {
+        // The native numbering is left 1, middle 2, right 3; the game's is left 0, right 1, middle 2.
+        var button = nativeButton switch { 1 => MouseButton.Left, 2 => MouseButton.Middle, 3 => MouseButton.Right, _ => -1 };
+        if (button < 0) return;
+        input.MouseMove(Box.ToCanvas(new Vector2(x, y)));
+        input.MouseButtonEvent(button, down);
+    }
+
+    public void Wheel(float notches) => input.Wheel(notches);
+
+    public void Finger(long id, FingerPhase phase, float x, float y)
+    {
+        var position = Box.ToCanvas(new Vector2(x * WindowSize.Width, y * WindowSize.Height));
+        if (!fingers.TryGetValue(id, out var finger))
+        {
+            if (phase == FingerPhase.Up) return;
+            fingers[id] = finger = new HeldFinger(NextFingerId(), position, Now());
+        }
+        finger.Position = position;
+        if (phase == FingerPhase.Up) finger.Lifted = true;
+        FeedTouches(keepLifted: true);
+    }
+
+    public void Failed(Exception e) => logError?.Invoke($"input event lost: {e.Message}");
+
+    private int NextFingerId()
+    {
+        var id = 0;
+        while (fingers.Values.Any(f => f.Id == id)) id++;
+        return id;
+    }
+
+    /// <summary>
+    /// Passes the fingers on; a finger lifted since the last frame is passed once more, so a tap shorter than
+    /// a frame is still seen touching. Called with <paramref name="keepLifted"/> false just before each step.
+    /// </summary>
+    public void FeedTouches(bool keepLifted = false)
+    {
+        if (fingers.Count == 0 && touchList.Count == 0) return;
+        var now = Now();
+        touchList.Clear();
+        foreach (var f in fingers.Values) touchList.Add(new Touch(f.Id, f.Position, (float)(now - f.Start)));
+        input.SetTouches(touchList);
+        if (keepLifted) return;
+        foreach (var (id, f) in fingers.ToArray())
+            if (f.Lifted) fingers.Remove(id);
+    }
 
     /// <summary>
     /// The real mouse. Its state is passed on only when it changed since the last poll, so pointer moves and

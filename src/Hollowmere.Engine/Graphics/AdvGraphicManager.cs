@@ -37,6 +37,7 @@ public sealed class AdvGraphicManager : Component
     private readonly Dictionary<string, Func<IAdvGraphicObject>> kinds = new(StringComparer.Ordinal);
     private SceneObject? root;
     private ScreenCover? cover;
+    private IReadOnlyDictionary<string, string>? skeletonCharacters;
 
     /// <summary>The layers, bottom first.</summary>
     public IReadOnlyList<AdvGraphicLayer> Layers => layers;
@@ -79,7 +80,11 @@ public sealed class AdvGraphicManager : Component
         }
     }
 
-    protected override void Awake() => MakeRoot();
+    protected override void Awake()
+    {
+        MakeRoot();
+        RegisterObjectKind(AdvGraphicObjectSpine.Kind, static () => new AdvGraphicObjectSpine());
+    }
 
     /// <summary>The "Layers" object and the cover exist from the start, so fades work before any layer is built.</summary>
     private void MakeRoot()
@@ -171,6 +176,7 @@ public sealed class AdvGraphicManager : Component
             return null;
         }
 
+        operation = AsSkeleton(layer, objectName, operation);
         var fade = ScaleFadeTime(operation.FadeTime);
         AdvGraphicObject? moved = null;
         foreach (var other in layers)
@@ -194,6 +200,18 @@ public sealed class AdvGraphicManager : Component
         }
         obj.Apply(operation, fade);
         return obj;
+    }
+
+    /// <summary>A skeleton file, or a character the skeleton table lists, is drawn as a skeleton.</summary>
+    private GraphicOperation AsSkeleton(AdvGraphicLayer layer, string objectName, GraphicOperation operation)
+    {
+        if (operation.Kind.Length > 0) return operation;
+        if (operation.TexturePath.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) return operation with { Kind = AdvGraphicObjectSpine.Kind };
+        if (layer.Type != LayerType.Character) return operation;
+        skeletonCharacters ??= SkeletonCharacters.Load(World);
+        return skeletonCharacters.TryGetValue(objectName, out var file)
+            ? operation with { Kind = AdvGraphicObjectSpine.Kind, TexturePath = file }
+            : operation;
     }
 
     private AdvGraphicObject? CreateObject(AdvGraphicLayer layer, string name, string kind)

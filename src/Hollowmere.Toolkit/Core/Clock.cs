@@ -20,6 +20,14 @@ public sealed class Clock
         set => timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>Time that passed while the world rested without frames: the clocks move, the frame count does not.</summary>
+    internal void Rest(float unscaledSeconds)
+    {
+        if (unscaledSeconds <= 0 || float.IsNaN(unscaledSeconds)) return;
+        UnscaledTime += unscaledSeconds;
+        Time += unscaledSeconds * timeScale;
+    }
+
     internal void Advance(float unscaledDelta, double realtime)
     {
         if (unscaledDelta < 0 || float.IsNaN(unscaledDelta)) unscaledDelta = 0;

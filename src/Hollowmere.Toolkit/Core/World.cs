@@ -15,12 +15,16 @@ namespace Hollowmere.Toolkit.Core;
 /// once per frame; the order inside a frame is:
 /// input snapshot → pointer events → Start → Update → frame tasks → tweens → LateUpdate → layout → draw →
 /// end-of-frame tasks → deferred destroys.
+/// A frame that looks like the last one needs no drawing: see <see cref="Frames"/> and <see cref="RequestFrame"/>.
 /// </summary>
 public sealed class World
 {
     private readonly List<SceneObject> roots = new();
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
+    private DrawList drawn = new();
+    private DrawList drawing = new();
+    private bool forceDraw = true;
 
     public World(Platform.Platform platform, Log? log = null)
     {
@@ -32,6 +36,8 @@ public sealed class World
         Tweens = new TweenManager(this);
         Tasks = new FrameTaskScheduler(this);
         Pointer = new PointerDispatcher(this);
+        Frames = new FrameDemand(Clock);
+        Input.Changed = Frames.Wake;
     }
 
     public static readonly Vector2 ReferenceCanvasSize = new(1920, 1080);
@@ -49,6 +55,16 @@ public sealed class World
     public TweenManager Tweens { get; }
     public FrameTaskScheduler Tasks { get; }
     public PointerDispatcher Pointer { get; }
+
+    /// <summary>Whether frames are needed: who asked, whether the last one changed, when a timed wait ends.</summary>
+    public FrameDemand Frames { get; }
+
+    /// <summary>
+    /// Says that this frame changes what is on screen in a way the world cannot see by itself (a reveal, a
+    /// particle, a video frame): the frame is drawn and the next one is stepped at full rate. Call it in every
+    /// frame that animates; tweens, frame tasks, input and changes of what the graphics draw need no call.
+    /// </summary>
+    public void RequestFrame(string? reason = null) => Frames.Request(reason);
 
     public IReadOnlyList<SceneObject> Roots => roots;
     internal int RootCount => roots.Count;
@@ -123,10 +139,22 @@ public sealed class World
         pendingComponentDestroy.Clear();
     }
 
+    /// <summary>
+    /// Lets time pass without a frame, while nothing animates: the clocks and timed waits move on, nothing is
+    /// updated. The host calls it before the step that ends a rest, so that step gets an ordinary frame's delta.
+    /// </summary>
+    public void Rest(float unscaledSeconds)
+    {
+        if (unscaledSeconds <= 0 || float.IsNaN(unscaledSeconds)) return;
+        Clock.Rest(unscaledSeconds);
+        Tasks.Rest(unscaledSeconds * Clock.TimeScale, unscaledSeconds);
+    }
+
     public void Step(float unscaledDelta, double realtimeSinceStartup)
     {
         Clock.Advance(unscaledDelta, realtimeSinceStartup);
-        Input.BeginFrame();
+        Frames.BeginStep();
+        Frames.InputThisFrame = Input.BeginFrame();
         Pointer.Dispatch();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
@@ -135,9 +163,51 @@ public sealed class World
         Lifecycle.RunLateUpdates();
         LayoutPass.Run(this);
         Platform.Audio.Update();
+        Frames.EndStep();
     }
 
-    public void Draw(IRenderer renderer) => UiDrawer.Draw(this, renderer);
+    /// <summary>Draws the frame; <see cref="FrameDemand.LastDrawChanged"/> then tells whether it differs from the last one.</summary>
+    public void Draw(IRenderer renderer)
+    {
+        Record();
+        forceDraw = false;
+        drawn.Replay(renderer);
+    }
+
+    /// <summary>Draws only when the frame differs from the last one or was asked for; false when the screen can stay as it is.</summary>
+    public bool DrawIfChanged(IRenderer renderer)
+    {
+        if (!RecordFrame()) return false;
+        ReplayFrame(renderer);
+        return true;
+    }
+
+    /// <summary>Works out what the frame draws; true when it must be drawn (it differs from the last one, or was asked for).</summary>
+    public bool RecordFrame()
+    {
+        Record();
+        var needed = Frames.LastDrawChanged || Frames.RequestsThisFrame > 0 || forceDraw;
+        forceDraw = false;
+        return needed;
+    }
+
+    /// <summary>Draws what <see cref="RecordFrame"/> worked out.</summary>
+    public void ReplayFrame(IRenderer renderer) => drawn.Replay(renderer);
+
+    /// <summary>The next <see cref="DrawIfChanged"/> draws whatever it finds: the window's picture was lost or resized.</summary>
+    public void Redraw()
+    {
+        forceDraw = true;
+        Frames.Wake();
+    }
+
+    private void Record()
+    {
+        drawing.Clear();
+        UiDrawer.Draw(this, drawing);
+        Frames.LastDrawChanged = !drawing.SameAs(drawn);
+        (drawn, drawing) = (drawing, drawn);
+    }
 
     public void EndFrame()
     {

@@ -68,48 +68,86 @@ public sealed class InputState
 
     // ---- host side: called between frames ----
 
-    public void KeyEvent(Key key, bool isDown) => keyEvents.Add((key, isDown));
+    /// <summary>Called whenever the host feeds something new, so a resting world wakes for it.</summary>
+    public Action? Changed { get; set; }
 
-    public void Text(char c) => textNext.Append(c);
+    public void KeyEvent(Key key, bool isDown)
+    {
+        keyEvents.Add((key, isDown));
+        Changed?.Invoke();
+    }
+
+    public void Text(char c)
+    {
+        textNext.Append(c);
+        Changed?.Invoke();
+    }
 
     /// <summary>The polled mouse: position on the reference canvas and which buttons are held.</summary>
     public void Mouse(Vector2 canvasPosition, bool left, bool right, bool middle)
     {
-        mouseNext = canvasPosition;
+        MouseMove(canvasPosition);
         SetButton(0, left);
         SetButton(1, right);
         SetButton(2, middle);
     }
 
-    public void MouseMove(Vector2 canvasPosition) => mouseNext = canvasPosition;
+    public void MouseMove(Vector2 canvasPosition)
+    {
+        if (mouseNext == canvasPosition) return;
+        mouseNext = canvasPosition;
+        Changed?.Invoke();
+    }
 
-    public void MouseButtonEvent(int button, bool isDown) => SetButton(button, isDown);
+    public void MouseButtonEvent(int button, bool isDown)
+    {
+        if (button is >= 0 and < 3) SetButton(button, isDown);
+    }
 
     private void SetButton(int b, bool isDown)
     {
-        if (isDown && !mouseHeldNext[b]) mousePressedSince[b] = true;
+        if (mouseHeldNext[b] == isDown) return;
+        if (isDown) mousePressedSince[b] = true;
         mouseHeldNext[b] = isDown;
+        Changed?.Invoke();
     }
 
-    public void Wheel(float notches) => wheelNext += notches;
+    public void Wheel(float notches)
+    {
+        if (notches == 0) return;
+        wheelNext += notches;
+        Changed?.Invoke();
+    }
 
     public void SetTouches(IEnumerable<Touch> current)
     {
+        var hadTouches = touchesNext.Count > 0;
         touchesNext.Clear();
         touchesNext.AddRange(current);
+        if (hadTouches || touchesNext.Count > 0) Changed?.Invoke();
     }
 
     public void Gamepad(bool connected, IEnumerable<GamepadButton> heldButtons, Vector2 leftStick, Vector2 rightStick)
     {
+        var changed = connected != padConnectedNext || leftStick != leftNext || rightStick != rightNext;
+        var count = 0;
+        foreach (var b in heldButtons)
+        {
+            count++;
+            changed |= !padNext.Contains(b);
+        }
+        changed |= count != padNext.Count;
+        if (!changed) return;
         padConnectedNext = connected;
         padNext.Clear();
         foreach (var b in heldButtons) padNext.Add(b);
         leftNext = leftStick;
         rightNext = rightStick;
+        Changed?.Invoke();
     }
 
-    /// <summary>Takes the events since the last frame into this frame's view.</summary>
-    public void BeginFrame()
+    /// <summary>Takes the events since the last frame into this frame's view; true when the player did anything in it.</summary>
+    public bool BeginFrame()
     {
         down.Clear();
         up.Clear();
@@ -149,5 +187,7 @@ public sealed class InputState
         GamepadConnected = padConnectedNext;
         LeftStick = leftNext;
         RightStick = rightNext;
+        return down.Count > 0 || up.Count > 0 || MouseDelta != Vector2.Zero || WheelDelta != 0 || TextInput.Length > 0 || touches.Count > 0
+            || mouseHeld.Any(b => b) || mouseUp.Any(b => b) || padHeld.Count > 0 || LeftStick != Vector2.Zero || RightStick != Vector2.Zero;
     }
 }

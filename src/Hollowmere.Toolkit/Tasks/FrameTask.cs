@@ -82,6 +82,31 @@ public sealed class FrameTask
         }
     }
 
+    /// <summary>Lets time pass for a timed wait while the world rests; the task goes on in the next frame that steps.</summary>
+    internal void Rest(float deltaTime, float unscaledDeltaTime)
+    {
+        if (waitKind == WaitKind.Seconds) waitLeft -= deltaTime;
+        else if (waitKind == WaitKind.RealSeconds) waitLeft -= unscaledDeltaTime;
+    }
+
+    /// <summary>Tells the world when the task next needs a frame: every frame, when its time is up, or (for conditions) not at all.</summary>
+    internal void AskForFrame(FrameDemand frames, float timeScale)
+    {
+        switch (waitKind)
+        {
+            case WaitKind.NextFrame:
+            case WaitKind.EndOfFrame:
+                frames.Request("frame task");
+                break;
+            case WaitKind.Seconds:
+                if (timeScale > 0) frames.WakeIn(waitLeft / timeScale);
+                break;
+            case WaitKind.RealSeconds:
+                frames.WakeIn(waitLeft);
+                break;
+        }
+    }
+
     /// <summary>Runs the routine up to its next wait (or its end); tasks waiting for this one go on at once when it ends.</summary>
     internal void Run()
     {

@@ -11,6 +11,8 @@ namespace Hollowmere.Toolkit.Tasks;
 /// other tasks and the frame go on), and when its owner is destroyed or its owner's object is inactive in
 /// the hierarchy: deactivating the object stops its tasks for good (checked before each resume), while
 /// merely disabling the owner component does not.
+/// A task waiting for the next frame keeps the world drawing; one waiting some seconds lets it rest until then;
+/// one waiting for a condition is checked whenever the world steps.
 /// </summary>
 public sealed class FrameTaskScheduler
 {
@@ -53,6 +55,12 @@ public sealed class FrameTaskScheduler
             if (tasks[i].Owner == owner) tasks[i].Stop();
     }
 
+    internal void Rest(float deltaTime, float unscaledDeltaTime)
+    {
+        foreach (var task in tasks)
+            if (task.Running) task.Rest(deltaTime, unscaledDeltaTime);
+    }
+
     internal void ResumeFrame() => RunPass(endOfFrame: false);
 
     internal void RunEndOfFrame() => RunPass(endOfFrame: true);
@@ -89,6 +97,7 @@ public sealed class FrameTaskScheduler
             InEndOfFramePass = false;
             pass.Clear();
             tasks.RemoveAll(static t => !t.Running);
+            foreach (var task in tasks) task.AskForFrame(world.Frames, world.Clock.TimeScale);
         }
     }
 

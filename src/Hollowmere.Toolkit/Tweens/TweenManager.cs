@@ -7,7 +7,7 @@ namespace Hollowmere.Toolkit.Tweens;
 /// <summary>
 /// Creates tweens and advances every running one once per frame, after the frame tasks and before LateUpdate.
 /// A tween created during the advance (from a callback) first moves in the next frame. A tween whose callback,
-/// getter or setter throws is logged and killed; the other tweens go on.
+/// getter or setter throws is logged and killed; the other tweens go on. While any runs, every frame is drawn.
 /// </summary>
 public sealed class TweenManager
 {
@@ -82,6 +82,7 @@ public sealed class TweenManager
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
+        if (ActiveCount > 0) world.RequestFrame("tween");
         advancing = true;
         try
         {

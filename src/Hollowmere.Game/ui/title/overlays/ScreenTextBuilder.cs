@@ -1,0 +1,20 @@
+using System.Numerics;
+using Hollowmere.Game.Scenes;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.UI;
+
+namespace UI;
+
+/// <summary>Lays out a caption: one centred text over the whole screen, white by default.</summary>
+public static class ScreenTextBuilder
+{
+    public static SceneObject Build(World world, SceneObject? parent)
+    {
+        var root = Ui.Layer(world, nameof(UI_ScreenText), parent);
+        new SceneObject("Link", root);
+        var text = Ui.Box("Text", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1600, 600));
+        Ui.Label(text, "", 48, Ui.Paper);
+        root.AddComponent<UI_ScreenText>();
+        return root;
+    }
+}

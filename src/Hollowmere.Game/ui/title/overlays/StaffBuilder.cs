@@ -1,0 +1,110 @@
+using System.Numerics;
+using Hollowmere.Engine.Views;
+using Hollowmere.Game.Scenes;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Geometry;
+using Hollowmere.Toolkit.Resources;
+using Hollowmere.Toolkit.UI;
+
+namespace UI;
+
+/// <summary>
+/// Lays out the staff roll: a black screen, the credits panel made from the game's credits file, the playlist
+/// of the mere's and the inn's music, and the hold-to-skip panel in the lower right corner.
+/// </summary>
+public static class StaffBuilder
+{
+    public const string CreditsFile = "CREDITS.md";
+    public static readonly string[] Playlist = ["Sound/Bgm/mere.ogg", "Sound/Bgm/inn.ogg"];
+    public const float PanelWidth = 1500;
+
+    public static SceneObject Build(World world, SceneObject? parent)
+    {
+        var root = Ui.Layer(world, nameof(UI_Staff), parent);
+        Ui.Fill(root, Color.Black, raycast: true);
+        new SceneObject("Link", root);
+        var staff = root.AddComponent<UI_Staff>();
+
+        var panel = new SceneObject("BG", root);
+        panel.RectTransform.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(PanelWidth, 100), new Vector2(0.5f, 0));
+        staff.bgRoot = panel.RectTransform;
+        staff.panelHeight = FillCredits(world, panel);
+        panel.RectTransform.SizeDelta = new Vector2(PanelWidth, staff.panelHeight);
+        staff.bgm = LoadPlaylist(world);
+
+        var skip = Ui.Box("SkipPanel", root, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(520, 110));
+        skip.RectTransform.Pivot = new Vector2(1, 1);
+        skip.AddComponent<CanvasGroup>().Alpha = 0;
+        var label = Ui.Box("text_skip", skip, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(520, 48));
+        label.RectTransform.Pivot = new Vector2(0.5f, 0);
+        ViewText.Bind(Ui.Label(label, "", 30, Ui.Paper), "staff_hold_to_skip", "Hold to skip");
+        var bar = Ui.Box("slider_skip", skip, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(480, 14));
+        bar.RectTransform.Pivot = new Vector2(0.5f, 1);
+        Ui.Fill(bar, Ui.Paper.WithAlpha(0.25f));
+        var slider = bar.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.MaxValue = 3;
+        var fill = Ui.Layer(world, "Fill", bar);
+        staff.sliderFill = Ui.Fill(fill, Ui.AccentLight.WithAlpha(0));
+        slider.FillRect = fill.RectTransform;
+        staff.slider_skip = slider;
+        return root;
+    }
+
+    /// <summary>Lays the credits out top to bottom and returns the panel's height: a screen of black before, the last line ending in the middle.</summary>
+    private static float FillCredits(World world, SceneObject panel)
+    {
+        var screen = World.ReferenceCanvasSize.Y;
+        var y = screen;
+        var hooks = ViewHooks.For(world);
+        var lines = new List<CreditsLine> { new(CreditsLineKind.Title, hooks.Text("staff_title", "Hollowmere")) };
+        if (world.Resources.Load(CreditsFile) is TextAsset credits) lines.AddRange(CreditsText.Parse(credits.Text));
+        else world.Log.Warning($"{CreditsFile} is missing; the staff roll shows only its title");
+        var index = 0;
+        foreach (var line in lines)
+        {
+            var (size, color, gapBefore) = line.Kind switch
+            {
+                CreditsLineKind.Title => (84f, Ui.Paper, 0f),
+                CreditsLineKind.Heading => (54f, Ui.AccentLight, 120f),
+                CreditsLineKind.Entry => (36f, Ui.Paper, 34f),
+                _ => (28f, Ui.Paper.WithAlpha(0.72f), 6f),
+            };
+            y += gapBefore;
+            var height = AddLine(panel, $"Line{index++}", line.Text, size, color, y, line.Kind != CreditsLineKind.Detail);
+            y += height;
+        }
+        y += 240;
+        var thanks = AddLine(panel, "Thanks", hooks.Text("staff_thanks", "Thank you for playing"), 64, Ui.Paper, y, true);
+        return y + thanks / 2 + screen / 2;
+    }
+
+    private static float AddLine(SceneObject panel, string name, string content, float size, Color color, float y, bool bold)
+    {
+        var o = Ui.Box(name, panel, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(PanelWidth, size * 1.4f));
+        o.RectTransform.Pivot = new Vector2(0.5f, 0);
+        var text = Ui.Label(o, content, size, color, TextAnchor.UpperCenter);
+        text.Bold = bold;
+        var height = MathF.Max(text.PreferredHeight, size * 1.2f);
+        o.RectTransform.SizeDelta = new Vector2(PanelWidth, height);
+        return height;
+    }
+
+    /// <summary>The playlist with each piece's length; a piece that cannot be read is left out (logged).</summary>
+    private static StaffTrack[] LoadPlaylist(World world)
+    {
+        var tracks = new List<StaffTrack>();
+        foreach (var path in Playlist)
+        {
+            var file = world.Resources.FindFile(path);
+            var clip = file == null ? null : world.Platform.Audio.Load(path, () => File.OpenRead(file), stream: true);
+            if (clip == null)
+            {
+                world.Log.Warning($"staff roll: music {path} is missing or cannot be read; it is left out of the playlist");
+                continue;
+            }
+            tracks.Add(new StaffTrack(path, clip.Length));
+        }
+        return tracks.ToArray();
+    }
+}
