@@ -91,6 +91,8 @@ public sealed class GameUiSoundRoom : ScreenView
             roomItems.Clear();
             curPage = pager.CurrentPage;
         }
+        // The same page built again leaves its old entries behind, already taken off the screen.
+        roomItems.RemoveAll(i => i.IsDestroyed || !i.GameObject.ActiveSelf);
         var item = go.GetComponent<GameUiSoundRoomItem>();
         if (item == null || index < 0 || index >= itemDataList.Count) return;
         var row = itemDataList[index];

@@ -6,6 +6,7 @@ using Hollowmere.Toolkit.UI;
 
 namespace Hollowmere.Game.Tests.Gallery;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class UguiLayeredGridPageTests : IDisposable
 {
     private readonly GameHost host = new();
