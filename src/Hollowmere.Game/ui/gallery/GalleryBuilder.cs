@@ -44,13 +44,11 @@ public static class GalleryBuilder
         recorder.entries = entries;
 
         var pictures = GalleryLayout.CreatePictureGallery(world, root);
-        pictures.SaveData = engine.Engine.Gallery;
         pictures.GridPage!.ItemTemplate = GalleryItemTemplate.Build(world);
         pictures.SetEntries(entries.Pictures);
         gallery.pictureGallery = pictures;
 
         var scenes = GalleryLayout.CreateSceneGallery(world, root);
-        scenes.SaveData = engine.Engine.Gallery;
         scenes.GridPage!.ItemTemplate = pictures.GridPage.ItemTemplate;
         scenes.SetEntries(entries.Scenes);
         scenes.OnPlayScene.AddListener(label =>

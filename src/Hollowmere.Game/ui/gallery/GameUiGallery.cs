@@ -85,6 +85,8 @@ public sealed class GameUiGallery : ScreenView, IMediator
         image_shelter?.SetActive(false);
         isActiveInAdv = true;
         tabIndex = 0;
+        // The system save data is read after the scene is laid out, so the galleries take its section at each opening.
+        foreach (var view in views.OfType<AdvUiGalleryView>()) view.SaveData = Engine.Engine.Gallery;
         if (views.Length > 0) ToggleOpen(views[0], true);
         OnTabIndexChanged(0);
     }
