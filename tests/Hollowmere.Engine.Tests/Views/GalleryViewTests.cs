@@ -30,6 +30,7 @@ public sealed class GalleryViewTests : IDisposable
         view.SaveData = saveData;
         view.SetEntries(Entries);
         view.Open();
+        host.Host.RunUntil(() => view.PendingThumbnails == 0);
         host.Host.Frame();
         return view;
     }
