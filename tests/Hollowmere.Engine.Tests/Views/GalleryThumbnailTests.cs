@@ -13,6 +13,18 @@ public sealed class GalleryThumbnailTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    /// <summary>Frames until the decodes have finished, by the clock: they run on other threads, at their own pace.</summary>
+    internal static void WaitForThumbnails(ViewHost host, AdvUiGalleryView view)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (view.PendingThumbnails > 0 && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(2);
+            host.Host.Frame();
+        }
+        host.Host.Frame();
+    }
+
     private AdvUiGalleryPicture Gallery(params GalleryEntry[] entries)
     {
         var view = GalleryLayout.CreatePictureGallery(host.World);
@@ -34,7 +46,7 @@ public sealed class GalleryThumbnailTests : IDisposable
         Assert.Null(item.Thumbnail!.Texture);
         Assert.False(item.Thumbnail.GameObject.ActiveSelf);
 
-        Assert.True(host.Host.RunUntil(() => item.Thumbnail.Texture != null));
+        WaitForThumbnails(host, view);
         Assert.Equal(32, item.Thumbnail.Texture!.Width);
         Assert.True(item.Thumbnail.GameObject.ActiveSelf);
         Assert.Equal(0, view.PendingThumbnails);
@@ -48,8 +60,7 @@ public sealed class GalleryThumbnailTests : IDisposable
         var view = Gallery(new GalleryEntry("broken", "Thumbs/broken"), new GalleryEntry("good", "Thumbs/good"), new GalleryEntry("gone", "Thumbs/gone"));
 
         view.Open();
-        host.Host.RunUntil(() => view.PendingThumbnails == 0);
-        host.Host.Frame();
+        WaitForThumbnails(host, view);
 
         var items = view.Items.ToDictionary(i => i.Entry!.Label);
         Assert.NotNull(items["good"].Thumbnail!.Texture);

@@ -30,8 +30,7 @@ public sealed class GalleryViewTests : IDisposable
         view.SaveData = saveData;
         view.SetEntries(Entries);
         view.Open();
-        host.Host.RunUntil(() => view.PendingThumbnails == 0);
-        host.Host.Frame();
+        GalleryThumbnailTests.WaitForThumbnails(host, view);
         return view;
     }
 
