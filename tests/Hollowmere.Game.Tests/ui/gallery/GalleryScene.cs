@@ -33,7 +33,8 @@ public sealed class GalleryScene : IDisposable
         MainGame = Find<GameUiMainGame>(GameUiMainGame.Name)!;
         // The staff roll overlay, until the scene hands it to the command registry itself.
         if (Engine.Engine.customCommander is CustomCommander { staffAnimationPrefab: null } commander) global::UI.OverlayTemplates.Attach(Host.World, commander);
-        Gallery = GalleryBuilder.Build(Host.World, Engine, Title, MainGame.OpenSceneGallery);
+        // The scene's own gallery once the scene lays one out; until then one built here the same way.
+        Gallery = Find<GameUiGallery>(GameUiGallery.Name) ?? GalleryBuilder.Build(Host.World, Engine, Title, MainGame.OpenSceneGallery);
         Host.Frame();
         beforeOpen?.Invoke(this);
         Title.Close();
