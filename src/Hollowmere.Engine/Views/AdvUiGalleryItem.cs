@@ -12,6 +12,11 @@ public class AdvUiGalleryItem : Component
 
     public const string LockedFallback = "LOCKED";
 
+    /// <summary>Text key of what an unlocked entry shows when its picture cannot be had.</summary>
+    public const string UnavailableTextKey = "text_gallery_unavailable";
+
+    public const string UnavailableFallback = "UNAVAILABLE";
+
     private readonly Action onClick;
     private Button? button;
 
@@ -44,10 +49,27 @@ public class AdvUiGalleryItem : Component
         if (Thumbnail != null)
         {
             Thumbnail.Texture = unlocked ? thumbnail : null;
-            Thumbnail.GameObject.SetActive(unlocked);
+            Thumbnail.GameObject.SetActive(unlocked && thumbnail != null);
         }
         LockedCover?.SetActive(!unlocked);
         if (LockedText != null) LockedText.Content = ViewHooks.For(World).Text(LockedTextKey, LockedFallback);
         if (button != null) button.Interactable = unlocked;
+    }
+
+    /// <summary>Shows the thumbnail of an unlocked entry once it is decoded.</summary>
+    public void SetThumbnail(Texture texture)
+    {
+        if (Thumbnail == null) return;
+        Thumbnail.Texture = texture;
+        Thumbnail.GameObject.SetActive(true);
+    }
+
+    /// <summary>An unlocked entry whose picture is missing or broken: covered, with a note, and not clickable.</summary>
+    public void ShowUnavailable()
+    {
+        Thumbnail?.GameObject.SetActive(false);
+        LockedCover?.SetActive(true);
+        if (LockedText != null) LockedText.Content = ViewHooks.For(World).Text(UnavailableTextKey, UnavailableFallback);
+        if (button != null) button.Interactable = false;
     }
 }

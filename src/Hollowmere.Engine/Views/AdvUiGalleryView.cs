@@ -6,13 +6,15 @@ namespace Hollowmere.Engine.Views;
 
 /// <summary>
 /// A gallery page of thumbnails on a grid pager; an entry is unlocked when its label is among the labels the
-/// gallery save data holds for this kind of gallery. The entries are laid out each time the view opens.
+/// gallery save data holds for this kind of gallery. The entries are laid out each time the view opens; their
+/// thumbnails are decoded off the frame loop and filled in the frame after they are ready.
 /// </summary>
 public abstract class AdvUiGalleryView : ScreenView
 {
     private readonly List<GalleryEntry> entries = new();
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly Action<AdvUiGalleryItem> onItemClicked;
+    private GalleryThumbnails? thumbnails;
 
     protected AdvUiGalleryView() => onItemClicked = item => OnEntryClicked(item.Entry!);
 
@@ -34,6 +36,11 @@ public abstract class AdvUiGalleryView : ScreenView
         if (IsOpen) Build(0);
     }
 
+    /// <summary>Thumbnails still being decoded.</summary>
+    public int PendingThumbnails => thumbnails?.PendingCount ?? 0;
+
+    private GalleryThumbnails Thumbnails => thumbnails ??= new GalleryThumbnails(World);
+
     public bool IsUnlocked(GalleryEntry entry) => UnlockedLabels?.Contains(entry.Label) == true;
 
     /// <summary>Lays the page shown out again, for labels unlocked while the view is open.</summary>
@@ -48,6 +55,14 @@ public abstract class AdvUiGalleryView : ScreenView
     protected override void OnOpen() => Build(0);
 
     protected override void OnClose() => GridPage?.ClearItems();
+
+    protected override void Update()
+    {
+        var finished = thumbnails?.Poll();
+        if (finished is not { Count: > 0 }) return;
+        foreach (var item in Items)
+            if (item is { IsUnlocked: true, Entry: { } entry } && finished.Contains(entry.ThumbnailPath)) ShowThumbnail(item, entry);
+    }
 
     /// <summary>A content picture for an entry, or null with a warning (once per path) when it cannot be had.</summary>
     protected Texture? LoadPicture(GalleryEntry entry, string path)
@@ -78,7 +93,22 @@ public abstract class AdvUiGalleryView : ScreenView
         }
         var entry = entries[index];
         var unlocked = IsUnlocked(entry);
-        item.Init(entry, unlocked, unlocked ? LoadPicture(entry, entry.ThumbnailPath) : null);
+        item.Init(entry, unlocked, null);
         item.OnClicked.AddListener(onItemClicked);
+        if (unlocked) ShowThumbnail(item, entry);
+    }
+
+    /// <summary>Puts the decoded thumbnail on the item; one that is missing or cannot be decoded marks it unavailable.</summary>
+    private void ShowThumbnail(AdvUiGalleryItem item, GalleryEntry entry)
+    {
+        if (!Thumbnails.TryGet(entry.ThumbnailPath, out var texture)) return;
+        if (texture != null)
+        {
+            item.SetThumbnail(texture);
+            return;
+        }
+        if (reportedMissing.Add(entry.ThumbnailPath))
+            World.Log.Warning($"gallery {GameObject.Path}: picture {entry.ThumbnailPath} of '{entry.Label}' is missing or unreadable");
+        item.ShowUnavailable();
     }
 }

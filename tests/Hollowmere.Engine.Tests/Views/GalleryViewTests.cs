@@ -30,7 +30,7 @@ public sealed class GalleryViewTests : IDisposable
         view.SaveData = saveData;
         view.SetEntries(Entries);
         view.Open();
-        host.Host.Frame();
+        GalleryThumbnailTests.WaitForThumbnails(host, view);
         return view;
     }
 

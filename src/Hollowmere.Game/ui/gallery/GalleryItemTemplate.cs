@@ -1,0 +1,46 @@
+using System.Numerics;
+using Hollowmere.Engine.Views;
+using Hollowmere.Game.Scenes;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Resources;
+using Hollowmere.Toolkit.UI;
+
+/// <summary>One thumbnail of the picture and scene galleries: a painted frame, the picture, and a locked cover with its text.</summary>
+public static class GalleryItemTemplate
+{
+    public const string Path = "Game/UI/GalleryItem";
+
+    public static Template Build(World world)
+    {
+        var frame = GalleryArt.Load(world, GalleryArt.Frame);
+        var locked = GalleryArt.Load(world, GalleryArt.Locked);
+        return new Template(Path, (w, parent) =>
+        {
+            var o = new SceneObject(w, "Item", parent);
+            o.RectTransform.Place(Vector2.Zero, Vector2.Zero, GalleryLayout.ThumbnailSize);
+            var item = o.AddComponent<AdvUiGalleryItem>();
+            var hit = o.AddComponent<Image>();
+            hit.Color = Ui.Ink;
+            item.Button = o.AddComponent<Button>();
+            var thumbnail = new SceneObject("Thumbnail", o);
+            thumbnail.RectTransform.Stretch();
+            thumbnail.RectTransform.SizeDelta = new Vector2(-24, -24);
+            item.Thumbnail = thumbnail.AddComponent<RawImage>();
+            item.Thumbnail.RaycastTarget = false;
+            var cover = Ui.Layer(w, "Locked", o);
+            var coverImage = cover.AddComponent<Image>();
+            if (locked != null) coverImage.Sprite = locked;
+            else coverImage.Color = Ui.Ink;
+            coverImage.RaycastTarget = false;
+            item.LockedCover = cover;
+            var text = Ui.Box("Text", cover, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(360, 50));
+            item.LockedText = Ui.Label(text, "", 28, Ui.Paper.WithAlpha(0.85f));
+            var border = Ui.Layer(w, "Frame", o);
+            var borderImage = border.AddComponent<Image>();
+            if (frame != null) borderImage.Sprite = frame;
+            else borderImage.Color = Ui.Accent.WithAlpha(0);
+            borderImage.RaycastTarget = false;
+            return o;
+        });
+    }
+}

@@ -1,0 +1,36 @@
+using Hollowmere.Engine.Assembly;
+using Hollowmere.Toolkit.Core;
+
+/// <summary>
+/// Notes in the gallery save data the scenes the story reaches and the gallery's pictures it shows as
+/// backgrounds, so the gallery offers them later; a scene replayed from the gallery records nothing.
+/// </summary>
+public sealed class GalleryRecorder : Component
+{
+    public AdvEngineSetup? engine;
+    public GalleryEntries? entries;
+
+    private readonly Dictionary<string, string> pictureLabelsByFile = new(StringComparer.Ordinal);
+    private readonly HashSet<string> sceneLabels = new(StringComparer.Ordinal);
+    private bool mapped;
+
+    protected override void Update()
+    {
+        if (engine == null || entries == null || engine.Engine.IsLoading || !engine.Engine.IsPlaying || engine.Engine.IsSceneGallery) return;
+        if (!mapped) Map();
+        var gallery = engine.Engine.Gallery;
+        if (engine.Engine.Player.CurrentLabel?.Name is { } label && sceneLabels.Contains(label)) gallery.SceneLabels.Add(label);
+        if (engine.Graphic.DefaultBgLayer is not { } layer) return;
+        foreach (var o in layer.Objects)
+            if (pictureLabelsByFile.TryGetValue(o.TexturePath, out var picture)) gallery.PictureLabels.Add(picture);
+    }
+
+    private void Map()
+    {
+        mapped = true;
+        var data = engine!.Engine.SettingData;
+        foreach (var e in entries!.Scenes) sceneLabels.Add(e.Label);
+        foreach (var e in entries.Pictures)
+            if (data.FindTexture(e.Label) is { } texture) pictureLabelsByFile.TryAdd(texture.File, e.Label);
+    }
+}
