@@ -34,6 +34,7 @@ BUTTONS = {
     "load": {"SC": "读取进度", "TC": "讀取進度", "English": "Load", "Japanese": "ロード"},
     "plotmap": {"SC": "剧情导图", "TC": "劇情導圖", "English": "Story Map", "Japanese": "ストーリーマップ"},
     "config": {"SC": "设置", "TC": "設定", "English": "Settings", "Japanese": "設定"},
+    "gallery": {"SC": "画廊", "TC": "畫廊", "English": "Gallery", "Japanese": "ギャラリー"},
     "quit": {"SC": "退出游戏", "TC": "退出遊戲", "English": "Quit", "Japanese": "終了"},
 }
 

@@ -8,7 +8,7 @@ namespace Hollowmere.Game.Scenes;
 /// <summary>
 /// Lays out the main scene "Hollowmere": the scenario engine with the game's commands and progress, its message
 /// window and screens, the game's views over it (main game with its control bar, story map, save/load, settings,
-/// title), and the frame-rate overlay (hidden, F3), and connects the views to each other.
+/// title, gallery), and the frame-rate overlay (hidden, F3), and connects the views to each other.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -27,6 +27,9 @@ public static class MainSceneBuilder
         var config = ConfigLayout.Build(world, engine);
         var title = TitleLayout.Build(world, PlayFlow.TitleMusic);
         Wire(mainGame, plotMap, saveLoad, config, title);
+        var gallery = GalleryBuilder.Build(world, engine, title, mainGame.OpenSceneGallery);
+        title.gallery = gallery;
+        mainGame.gallery = gallery;
 
         var flowObject = new SceneObject(world, "GameStarter");
         var flow = flowObject.AddComponent<PlayFlow>();

@@ -40,6 +40,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
     public GameUiTitle? title;
     public GameUiConfig? config;
     public GameUiSaveLoad? saveLoad;
+    public GameUiGallery? gallery;
     public UI_PlotMap? plotMap;
     public SceneObject? buttons;
     private BootType bootType;
@@ -280,8 +281,11 @@ public partial class GameUiMainGame : ScreenView, IMediator
         // The key that brought this view back (Escape out of the settings, S or D out of saving) is used up.
         if (!OpenedThisFrame) HandleShortcuts();
         if (!Engine.Engine.IsEndScenario) return;
+        // A scene replayed from the gallery goes back there; the story itself ends on the title.
+        var replay = Engine.Engine.IsSceneGallery;
         Close();
-        title?.Open(this);
+        if (replay && gallery != null) gallery.Open();
+        else title?.Open(this);
     }
 
     /// <summary>

@@ -16,6 +16,7 @@ public sealed class GameUiTitle : ScreenView
 
     public GameUiMainGame? mainGame;
     public GameUiConfig? config;
+    public GameUiGallery? gallery;
     public GameUiSaveLoad? load;
     public UI_PlotMap? plotMap;
     public Text? text_version;
@@ -24,6 +25,7 @@ public sealed class GameUiTitle : ScreenView
     public Text? text_load;
     public Text? text_plotMap;
     public Text? text_config;
+    public Text? text_gallery;
     public Text? text_quit;
 
     protected override void OnEnable()
@@ -49,6 +51,7 @@ public sealed class GameUiTitle : ScreenView
         if (text_load != null) text_load.Content = localize("title_load");
         if (text_plotMap != null) text_plotMap.Content = localize("title_plotmap");
         if (text_config != null) text_config.Content = localize("title_config");
+        if (text_gallery != null) text_gallery.Content = localize("title_gallery");
         if (text_quit != null) text_quit.Content = localize("title_quit");
     }
 
@@ -76,6 +79,12 @@ public sealed class GameUiTitle : ScreenView
     {
         Close();
         config?.Open(this);
+    }
+
+    public void OnTapGallery()
+    {
+        Close();
+        gallery?.Open(this);
     }
 
     /// <summary>A new game at <paramref name="label"/>, a label a title button carries.</summary>

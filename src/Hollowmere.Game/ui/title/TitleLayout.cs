@@ -7,7 +7,7 @@ using UI;
 
 /// <summary>
 /// Lays out the title "GameUiTitle": the picture, the game's name and subtitle, a column of buttons (Start,
-/// Load, PlotMap, Config, Quit) linked for gamepad navigation, and the version line at the bottom right.
+/// Load, PlotMap, Config, Gallery, Quit) linked for gamepad navigation, and the version line at the bottom right.
 /// </summary>
 public static class TitleLayout
 {
@@ -36,14 +36,15 @@ public static class TitleLayout
         var subtitle = Ui.Box("Subtitle", root, new Vector2(0.5f, 0.22f), new Vector2(0, 120), new Vector2(1400, 70));
         title.text_subtitle = Ui.Label(subtitle, "", 40, Ui.AccentLight);
 
-        var buttons = Ui.Box("Buttons", root, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(420, 500));
+        var buttons = Ui.Box("Buttons", root, new Vector2(0.5f, 0.735f), new Vector2(0, 50), new Vector2(420, 564));
         var layout = buttons.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 20;
+        layout.Spacing = 12;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         title.text_start = Button(buttons, "Start", "start", title.OnTapStart);
         title.text_load = Button(buttons, "Load", "load", title.OnTapLoad);
         title.text_plotMap = Button(buttons, "PlotMap", "plotmap", title.OnClickPlotMap);
         title.text_config = Button(buttons, "Config", "config", title.OnTapConfig);
+        title.text_gallery = Button(buttons, "Gallery", "gallery", title.OnTapGallery);
         title.text_quit = Button(buttons, "Quit", "quit", title.OnClickEndGame);
         MainGameLayout.LinkColumn([.. buttons.GetComponentsInChildren<GamepadElement>()]);
 
