@@ -114,7 +114,8 @@ public sealed class StoryWindowTests : IDisposable
             waitfor GameUiTitle
             click Start
             waitfor Buttons/Skip
-            wait 1s
+            # the prologue's title card and the caption of the place hold the keys for their first 15 seconds
+            wait 17s
             key K
             waitfor Choice 1
             click Choice 1
@@ -124,7 +125,7 @@ public sealed class StoryWindowTests : IDisposable
             wait 1s
             click Start
             waitfor Buttons/Skip
-            wait 4s
+            wait 17s
             # each Enter shows the rest of the line or goes on to the next page
             key Enter
             wait 1s

@@ -26,7 +26,7 @@ public sealed class GalleryScene : IDisposable
         }
         Host = new HeadlessHost(contentCopy ?? MainScene.ContentRoot);
         Host.World.Log.StartCapture();
-        GameBoot.Install(Host.World, null);
+        GameBoot.Install(Host.World, GameLaunch.Default with { SkipIntro = true });
         Host.World.Scenes.Load(GameBoot.MainScene);
         if (!Host.RunUntil(() => GameBoot.IsTitleShowing(Host.World))) throw new InvalidOperationException("the title never showed");
         Title = Host.World.FindActive(GameUiTitle.Name)!.GetComponent<GameUiTitle>()!;
