@@ -299,10 +299,13 @@ public sealed class AdvEngineSetup : Component
         return restored;
     }
 
-    /// <summary>In save-point mode the picture for saving is taken when a save-point page has shown its text.</summary>
+    /// <summary>
+    /// In save-point mode the picture for saving is taken when a save-point page has shown its text; a game that
+    /// saves through its own views (its keys off) takes that picture itself.
+    /// </summary>
     private void OnEndText(Runtime.AdvPage page)
     {
-        if (SaveManager.SaveMode == SaveMode.SavePoint && page.IsSavePoint) SaveManager.CaptureScreen();
+        if (Options.SaveLoadKeys && SaveManager.SaveMode == SaveMode.SavePoint && page.IsSavePoint) SaveManager.CaptureScreen();
     }
 
     private void OnScenarioStart()
