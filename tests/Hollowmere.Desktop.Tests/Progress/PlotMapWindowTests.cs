@@ -30,7 +30,8 @@ public sealed class PlotMapWindowTests : IDisposable
             click btnBack
             waitfor GameUiTitle
             click Start
-            wait 4s
+            # the prologue's title card and the caption of the place hold the keys for their first 15 seconds
+            wait 17s
             click 960 540
             wait 1s
             key A
