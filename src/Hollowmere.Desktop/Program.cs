@@ -53,15 +53,15 @@ public static class Program
         var dataDir = Path.GetFullPath(options.DataDir ?? UserFolders.DefaultDataDir());
         var log = new Log();
         log.AddSink(Log.ConsoleSink);
+        var dataProblem = DataFolder.Open(dataDir, log);
+        var logFile = options.LogFile ?? Path.Combine(dataDir, "hollowmere.log");
         try
         {
-            Directory.CreateDirectory(dataDir);
-            log.AddSink(Log.FileSink(options.LogFile ?? Path.Combine(dataDir, "hollowmere.log")));
+            log.AddSink(Log.FileSink(logFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Hollowmere: cannot use the data folder or log file: {e.Message}");
-            return Failure;
+            log.Warning($"log file {logFile} cannot be written ({e.Message}); the log goes to the console alone");
         }
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"unhandled exception: {e.ExceptionObject}");
 
@@ -85,8 +85,10 @@ public static class Program
             DataDir = dataDir,
             Boot = world =>
             {
-                GameBoot.Install(world, new GameLaunch { Language = options.Language, Label = options.Label });
+                var launch = ToGameLaunch(options) with { DataFolderProblem = dataProblem };
+                GameBoot.Install(world, launch);
                 world.Scenes.Load(GameBoot.MainScene);
+                StorageNotices.Install(world, launch);
             },
             IsTitleShowing = GameBoot.IsTitleShowing,
             SinceStartMs = sinceStart,
@@ -104,6 +106,15 @@ public static class Program
             return Failure;
         }
     }
+
+    /// <summary>The part of the command line the game itself acts on.</summary>
+    public static GameLaunch ToGameLaunch(LaunchOptions options) => new()
+    {
+        Language = options.Language,
+        Label = options.Label,
+        DebugTools = options.DebugTools,
+        SkipIntro = options.SkipIntro,
+    };
 
     private static (Script? Script, string? Error) LoadScript(string file)
     {

@@ -77,6 +77,9 @@ public sealed partial class AdvEngine : Component
     /// <summary>True while a Wait command holds the scenario.</summary>
     public bool isRunningWaitCommand { get; set; }
 
+    /// <summary>Raised at the start of each boot, once the custom command managers have booted and before anything loads.</summary>
+    public event Action? OnBootStarted;
+
     /// <summary>Raised for each newly added sheet while the boot data loads (see <see cref="ScenarioLoader.OnSheetAdded"/>).</summary>
     public event SheetAddedHandler? OnSheetAdded;
 
@@ -117,6 +120,7 @@ public sealed partial class AdvEngine : Component
     {
         Player.Stop();
         CustomCommandManagers.Boot(GameObject, Parser);
+        OnBootStarted?.Invoke();
         Problems = new ContentProblems(World.Log);
         loader = new ScenarioLoader(Content, Parser, Problems);
         loader.OnSheetAdded += (chapter, sheet, rows) => OnSheetAdded?.Invoke(chapter, sheet, rows);

@@ -80,5 +80,21 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("unhandled exception: System.IO.InvalidDataException", log);
     }
 
+    [DisplayFact]
+    public void A_data_folder_that_cannot_be_made_still_boots_to_the_title_and_says_so()
+    {
+        // A file where the data folder's parent should be: nothing can be made or written there.
+        File.WriteAllText(Path.Combine(dir, "blocker"), "a file");
+        var data = Path.Combine(dir, "blocker", "data");
+        var script = "waitfor UI_MessageBox\nexpect GameUiTitle\nclick buttonYes\nwait 5\nexpect GameUiTitle\nquit\n";
+
+        var result = GameProcess.RunScript(dir, script, Timeout, null, "--data-dir", data, "--lang", "English");
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Contains($"data folder {data} cannot be made", result.Output);
+        Assert.Contains("the log goes to the console alone", result.Output);
+        Assert.Contains("title ready in", result.Output);
+    }
+
     public void Dispose() => Directory.Delete(dir, recursive: true);
 }

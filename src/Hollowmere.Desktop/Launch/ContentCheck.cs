@@ -2,6 +2,7 @@ using Hollowmere.Desktop.Fonts;
 using Hollowmere.Engine.Content;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Imaging;
+using Hollowmere.Toolkit.Resources;
 
 namespace Hollowmere.Desktop.Launch;
 
@@ -42,8 +43,11 @@ public static class ContentCheck
                 problems++;
                 output.WriteLine(error.ToString());
             }
+        foreach (var link in LinksLeadingOut(contentDir))
+            Problem(link.Path, $"a link that leads outside the content folder (to {link.Target}); the game will not open it");
         foreach (var path in Directory.EnumerateFiles(contentDir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
+            if (!LinkResolver.IsInside(path, contentDir)) continue;
             var message = Path.GetExtension(path).ToLowerInvariant() switch
             {
                 ".png" => CheckPicture(path),
@@ -55,6 +59,17 @@ public static class ContentCheck
         }
         output.WriteLine($"check: {files} files, {problems} problems");
         return problems == 0 ? 0 : 1;
+    }
+
+    /// <summary>Every file or folder link of the content folder whose target lies outside it, in path order.</summary>
+    private static IEnumerable<(string Path, string Target)> LinksLeadingOut(string contentDir)
+    {
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0, IgnoreInaccessible = true };
+        foreach (var path in Directory.EnumerateFileSystemEntries(contentDir, "*", options).Order(StringComparer.Ordinal))
+        {
+            if (new FileInfo(path).LinkTarget is not { } target) continue;
+            if (!LinkResolver.IsInside(path, contentDir)) yield return (path, LinkResolver.Resolve(path) ?? target);
+        }
     }
 
     /// <summary>A folder of pictures alone (no tables, no scenario) has no story to load.</summary>

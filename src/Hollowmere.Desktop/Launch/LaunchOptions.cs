@@ -23,6 +23,12 @@ public sealed record LaunchOptions
     public string? LogFile { get; init; }
     public string? ScriptFile { get; init; }
 
+    /// <summary>Show the story map's debug buttons.</summary>
+    public bool DebugTools { get; init; }
+
+    /// <summary>Go straight to the title, past the start-up picture and movie sequence.</summary>
+    public bool SkipIntro { get; init; }
+
     /// <summary>True for the "check" verb: report content problems and exit.</summary>
     public bool Check { get; init; }
 
@@ -41,6 +47,8 @@ public sealed record LaunchOptions
           --label LABEL    start play at this scenario label
           --log FILE       log file (default: hollowmere.log in the data folder)
           --script FILE    drive the game with a script of steps
+          --debug-tools    show the story map's debug buttons
+          --skip-intro     go straight to the title, past the start-up picture and movie
           --help           show this text
 
         check: load every picture and font of the content folder, print each problem as
@@ -72,6 +80,12 @@ public sealed record LaunchOptions
                     break;
                 case "--windowed":
                     o = o with { Windowed = true };
+                    break;
+                case "--debug-tools":
+                    o = o with { DebugTools = true };
+                    break;
+                case "--skip-intro":
+                    o = o with { SkipIntro = true };
                     break;
                 case "--data-dir" or "--content" or "--size" or "--lang" or "--label" or "--log" or "--script":
                     var v = Value();

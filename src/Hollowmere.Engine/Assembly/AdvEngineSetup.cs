@@ -45,6 +45,10 @@ namespace Hollowmere.Engine.Assembly;
 public sealed class AdvEngineSetup : Component
 {
     public const string ObjectName = "AdvEngine";
+    public const string ScenarioSoundObject = "ScenarioSound";
+
+    /// <summary>The notification sent once a saved game has been loaded.</summary>
+    public const string GameLoadNotification = "GAME_LOAD";
 
     private AdvEngineOptions options = new();
     private bool restoring;
@@ -58,6 +62,9 @@ public sealed class AdvEngineSetup : Component
 
     /// <summary>Content files loaded for owners and shared (the game's screens load their pictures through it).</summary>
     public AdvAssetLoader Assets { get; private set; } = null!;
+
+    /// <summary>The scenario voice registry: the voice file last started for each character.</summary>
+    public AdvScenarioSound ScenarioSound { get; private set; } = null!;
     public AdvMessageWindow MessageWindow { get; private set; } = null!;
     public AdvMessagePresenter Presenter { get; private set; } = null!;
 
@@ -105,6 +112,7 @@ public sealed class AdvEngineSetup : Component
             s.UiManager = root.AddComponent<AdvUiManager>();
             s.Input = new AdvInputUtility(world.Input);
             s.Assets = root.AddComponent<AdvAssetLoader>();
+            s.ScenarioSound = new SceneObject(ScenarioSoundObject, root).AddComponent<AdvScenarioSound>();
             s.MessageWindow = AdvMessageWindowView.Build(world, root);
             s.BacklogView = AdvUiBacklogView.Build(world, root);
             s.SaveManager.SlotCount = s.options.SlotCount;
@@ -120,14 +128,19 @@ public sealed class AdvEngineSetup : Component
     }
 
     /// <summary>
-    /// Loads the slot's saved game and plays on from there: the save title and the backlog become the record's.
+    /// Loads the slot's saved game and plays on from there: the save title and the backlog become the record's,
+    /// the chapter name the slot's, and "GAME_LOAD" is sent.
     /// When it cannot be loaded (logged with the file and the reason) the game stays as it was, its title and backlog too.
     /// </summary>
     public LoadResult LoadGame(SaveSlot slot)
     {
         ArgumentNullException.ThrowIfNull(slot);
         var result = SaveManager.Load(slot, RestoreSavedGame);
-        if (result.IsLoaded) Engine.CurChapterName = slot.ChapterName;
+        if (result.IsLoaded)
+        {
+            Engine.CurChapterName = slot.ChapterName;
+            Send(GameLoadNotification);
+        }
         else if (result.Status == LoadStatus.Refused) World.Log.Error($"save record {slot.FilePath} cannot be loaded: {result.Error?.Reason}");
         return result;
     }
@@ -250,7 +263,6 @@ public sealed class AdvEngineSetup : Component
         return new AdvSavedGame(Engine.CaptureState(), string.Concat(title), backlog.ToList()).ToBytes();
     }
 
-    /// <summary>Opens a saved game; a refused one leaves the game, its title and its backlog as they were.</summary>
     /// <summary>
     /// Restores the record's game state. Bytes that cannot be right throw <see cref="SaveDataException"/> before
     /// anything changes (the save manager reports the file as refused, with the reason's text for the player);

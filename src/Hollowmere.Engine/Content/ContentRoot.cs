@@ -5,7 +5,7 @@ namespace Hollowmere.Engine.Content;
 
 /// <summary>
 /// The folder the content lives in, seen through content-relative '/'-separated paths. A path that would leave
-/// the folder ("..", rooted, or resolving outside) is never opened. Whether an asset file exists goes through a
+/// the folder ("..", rooted, or resolving outside, links followed) is never opened. Whether an asset file exists goes through a
 /// callback, so tests and the checker can stand in for files that are not there.
 /// </summary>
 public sealed class ContentRoot
@@ -32,7 +32,9 @@ public sealed class ContentRoot
     {
         if (!ResourceStore.IsSafeRelative(relative)) return null;
         var full = Path.GetFullPath(Path.Combine(root, relative));
-        return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+        if (!full.StartsWith(prefix, StringComparison.Ordinal)) return null;
+        // A link inside the folder may lead out of it; where it leads is what counts.
+        return LinkResolver.IsInside(full, root) ? full : null;
     }
 
     public bool IsInside(string relative) => FullPath(relative) != null;

@@ -14,9 +14,14 @@ internal sealed class BrokenFiles
 
     public BrokenFiles(Log log) => this.log = log;
 
-    /// <summary>Moves a refused file aside; <paramref name="outcome"/> says what the game does instead.</summary>
-    public void SetAside(string path, string outcome)
+    /// <summary>
+    /// Moves a refused file aside and returns where it went; <paramref name="outcome"/> says what the game does
+    /// instead. Null when it could not be moved: it is then held, never written over.
+    /// </summary>
+    public string? SetAside(string path, string outcome)
     {
+        // Gone already (or never there): nothing of the player's is left to keep.
+        if (!File.Exists(path) && new FileInfo(path).LinkTarget == null) return null;
         var aside = SafeFile.SetAside(path);
         if (aside != null)
         {
@@ -27,6 +32,7 @@ internal sealed class BrokenFiles
         {
             log.Error($"{path} could not be moved aside; it is kept as it is and will not be written over");
         }
+        return aside;
     }
 
     /// <summary>A file that could not be read: kept until it can be moved aside.</summary>

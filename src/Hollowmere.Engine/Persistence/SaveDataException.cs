@@ -6,13 +6,14 @@ namespace Hollowmere.Engine.Persistence;
 /// </summary>
 public sealed class SaveDataException : Exception
 {
-    public SaveDataException(string fileName, string reason, string? textKey = null, int? version = null)
+    public SaveDataException(string fileName, string reason, string? textKey = null, int? version = null, string? keptAsidePath = null)
         : base($"{fileName}: {reason}")
     {
         FileName = fileName;
         Reason = reason;
         TextKey = textKey;
         Version = version;
+        KeptAsidePath = keptAsidePath;
     }
 
     public string FileName { get; }
@@ -24,4 +25,10 @@ public sealed class SaveDataException : Exception
 
     /// <summary>The version found in the data, when the data was refused for its version.</summary>
     public int? Version { get; }
+
+    /// <summary>Where the refused file was moved aside, for the player's message; null while it stays in place.</summary>
+    public string? KeptAsidePath { get; }
+
+    /// <summary>The same refusal for another file, keeping its reason and its message.</summary>
+    public SaveDataException For(string fileName) => new(fileName, Reason, TextKey, Version, KeptAsidePath);
 }

@@ -11,7 +11,8 @@ public static class SaveDataExtensions
     {
         var version = reader.ReadInt32();
         if (version != expected)
-            throw Refuse(reader, $"section {saveKey} has unknown version {version}", UnknownVersionTextKey, version);
+            throw Refuse(reader, $"section {saveKey} has unknown version {version}",
+                version > expected ? SaveRecordFormat.NewerVersionTextKey : UnknownVersionTextKey, version);
         return version;
     }
 

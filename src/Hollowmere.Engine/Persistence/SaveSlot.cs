@@ -5,6 +5,19 @@ namespace Hollowmere.Engine.Persistence;
 
 public enum SaveSlotKind { Slot, AutoSave, QuickSave }
 
+/// <summary>What a slot holds, as the save/load screen shows it.</summary>
+public enum SaveSlotState
+{
+    Empty,
+    Saved,
+
+    /// <summary>Its file was refused (damaged, or not a save record), or a refused file of it is kept aside.</summary>
+    Damaged,
+
+    /// <summary>Its file was made by a newer version of the game.</summary>
+    NewerVersion,
+}
+
 /// <summary>
 /// One save file and what was last read from it or written to it; the save/load screen shows its number,
 /// picture, title and date.
@@ -47,6 +60,14 @@ public sealed class SaveSlot
     /// <summary>Why the file was refused at the last read, for a message to the player; null when it was not.</summary>
     public SaveDataException? ReadError { get; private set; }
 
+    /// <summary>Where the slot's refused file was moved to; null when none is kept aside.</summary>
+    public string? KeptAsidePath { get; private set; }
+
+    public SaveSlotState State => Record != null ? SaveSlotState.Saved
+        : ReadError == null ? SaveSlotState.Empty
+        : ReadError.TextKey == SaveRecordFormat.NewerVersionTextKey ? SaveSlotState.NewerVersion
+        : SaveSlotState.Damaged;
+
     /// <summary>
     /// The record's picture, decoded on first use; null when the record has none or its picture cannot be
     /// decoded (logged once; the rest of the record stays usable).
@@ -70,11 +91,12 @@ public sealed class SaveSlot
         }
     }
 
-    internal void Set(SaveRecord? record, int version, SaveDataException? error)
+    internal void Set(SaveRecord? record, int version, SaveDataException? error, string? keptAside = null)
     {
         Record = record;
         Version = version;
         ReadError = error;
+        KeptAsidePath = keptAside;
         picture = null;
         pictureDecoded = false;
     }

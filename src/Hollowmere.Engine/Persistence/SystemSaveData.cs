@@ -49,6 +49,21 @@ public sealed class SystemSaveData
     /// <summary>True once <see cref="Read"/> has run; writing waits for it so defaults never replace stored data.</summary>
     public bool IsRead { get; private set; }
 
+    /// <summary>No system save data comes near this; a larger file is refused before it is read.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
+    /// <summary>
+    /// What the last <see cref="Read"/> could not take, for telling the player once that their settings and read
+    /// history were reset; null when the file read (or there was none yet).
+    /// </summary>
+    public SystemSaveDataProblem? ReadProblem { get; private set; }
+
+    /// <summary>
+    /// Why the last <see cref="Write"/> failed; null when it succeeded. A failure is logged every time it happens;
+    /// the player is told once.
+    /// </summary>
+    public Exception? WriteError { get; private set; }
+
     /// <summary>Every section in the order they are written.</summary>
     public IReadOnlyList<IBinarySection> Sections =>
         [ReadHistory, SelectionHistory, Config, Gallery, .. gameSections, SystemParameters];
@@ -74,23 +89,37 @@ public sealed class SystemSaveData
     {
         ResetAll();
         IsRead = true;
+        ReadProblem = null;
         if (!UseSystemSaveData) return;
         byte[] file;
         try
         {
-            file = File.ReadAllBytes(FilePath);
+            file = SafeFile.ReadAllBytes(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
+            return;
+        }
+        catch (StoredFileException e)
+        {
+            log.Error($"system save data refused: {e.Message}");
+            SetAside();
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"system save data {FilePath} cannot be read ({e.Message}); the game goes on with defaults and keeps the file");
             brokenFiles.Hold(FilePath);
+            ReadProblem = new SystemSaveDataProblem(FilePath, null);
             return;
         }
-        if (!TryLoad(file, FilePath)) brokenFiles.SetAside(FilePath, "the game goes on with default settings and progress");
+        if (!TryLoad(file, FilePath)) SetAside();
+    }
+
+    private void SetAside()
+    {
+        var aside = brokenFiles.SetAside(FilePath, "the game goes on with default settings and progress");
+        ReadProblem = new SystemSaveDataProblem(FilePath, aside);
     }
 
     /// <summary>
@@ -106,11 +135,13 @@ public sealed class SystemSaveData
         try
         {
             SafeFile.WriteAllBytes(FilePath, bytes, afterStep);
+            WriteError = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"system save data {FilePath} could not be written ({e.Message}); the previous file stays");
+            WriteError = e;
             return false;
         }
     }

@@ -18,6 +18,7 @@ public sealed class AdvSettingDataManager
     private readonly Dictionary<string, LayerSetting> layers = new(StringComparer.Ordinal);
     private readonly List<ParamSetting> parameters = new();
     private readonly List<string> voiceLanguages = new();
+    private readonly Dictionary<string, AchievementSetting> achievements = new(StringComparer.Ordinal);
 
     public AdvSettingDataManager(ContentRoot content, ContentProblems problems)
     {
@@ -37,6 +38,9 @@ public sealed class AdvSettingDataManager
     public IReadOnlyList<ParamSetting> Params => parameters;
     public LocalizationTable Localization { get; private set; } = LocalizationTable.Empty;
     public IReadOnlyList<string> VoiceLanguages => voiceLanguages;
+
+    /// <summary>The achievement keys the story may award, by key.</summary>
+    public IReadOnlyDictionary<string, AchievementSetting> Achievements => achievements;
 
     /// <summary>Layers from back to front.</summary>
     public IEnumerable<LayerSetting> LayersInOrder => layers.Values.OrderBy(l => l.Order);
@@ -65,6 +69,7 @@ public sealed class AdvSettingDataManager
         (ContentLayout.CharacterTable, LoadCharacters),
         (ContentLayout.LayerTable, LoadLayers),
         (ContentLayout.ParamTable, LoadParams),
+        (AchievementSetting.TableFile, LoadAchievements),
     ];
 
     public void LoadAll()
@@ -239,6 +244,20 @@ public sealed class AdvSettingDataManager
             }
             if (parameters.Any(p => p.Name == name)) row.Report("Name", $"parameter \"{name}\" is already defined");
             else parameters.Add(new ParamSetting(name, type, value, row.Source));
+        }
+    }
+
+    /// <summary>Key, and optionally the Achievement it counts towards. The table is optional: without it no key is known.</summary>
+    public void LoadAchievements()
+    {
+        if (Content.FullPath(AchievementSetting.TableFile) is not { } full || !File.Exists(full)) return;
+        var reader = SettingTableReader.Open(Content, AchievementSetting.TableFile, Problems, "Key");
+        if (reader == null) return;
+        foreach (var row in reader.Rows())
+        {
+            if (row.Required("Key") is not { } key) continue;
+            if (!achievements.TryAdd(key, new AchievementSetting(key, row["Achievement"], row.Source)))
+                row.Report("Key", $"achievement key \"{key}\" is already defined");
         }
     }
 

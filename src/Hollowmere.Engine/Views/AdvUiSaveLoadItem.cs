@@ -9,7 +9,9 @@ namespace Hollowmere.Engine.Views;
 
 /// <summary>
 /// One slot of the save/load screen: its number, the picture of the game when it was saved, the chapter name,
-/// the last lines of text and the date; an empty slot shows the text of <see cref="NoDataTextKey"/>.
+/// the last lines of text and the date; an empty slot shows the text of <see cref="NoDataTextKey"/>. A slot whose
+/// file was refused shows it plainly, in the warning colour: damaged, or made by a newer version, and the name of
+/// the file it was kept aside as.
 /// </summary>
 public class AdvUiSaveLoadItem : Component
 {
@@ -17,6 +19,12 @@ public class AdvUiSaveLoadItem : Component
     public const string NoDataTextKey = "text_save_no_data";
 
     public const string NoDataFallback = "NO DATA";
+
+    /// <summary>Text keys of what a slot with a refused file shows.</summary>
+    public const string DamagedTextKey = "text_save_damaged";
+    public const string NewerVersionTextKey = "text_save_newer";
+    public const string DamagedFallback = "DAMAGED";
+    public const string NewerVersionFallback = "NEWER VERSION";
     public const string AutoSaveNumberText = "Auto";
     public const string QuickSaveNumberText = "Quick";
     public const string DateFormat = "yyyy/MM/dd HH:mm";
@@ -26,6 +34,7 @@ public class AdvUiSaveLoadItem : Component
 
     private readonly Action onClick;
     private Button? button;
+    private Color? chapterColor;
 
     public AdvUiSaveLoadItem() => onClick = () => { if (Slot != null) OnClicked.Invoke(this); };
 
@@ -47,6 +56,10 @@ public class AdvUiSaveLoadItem : Component
     /// <summary>Tint of the picture area when the slot has no picture.</summary>
     public Color EmptyPictureColor { get; set; } = new(0.10f, 0.11f, 0.14f);
 
+    /// <summary>Tint of the picture area, and colour of the chapter line, of a slot whose file was refused.</summary>
+    public Color RefusedPictureColor { get; set; } = ViewStyle.WarningDark;
+    public Color RefusedTextColor { get; set; } = ViewStyle.Warning;
+
     public SaveSlot? Slot { get; private set; }
 
     /// <summary>Raised on a click while the item can be chosen.</summary>
@@ -59,18 +72,38 @@ public class AdvUiSaveLoadItem : Component
     public void Init(SaveSlot slot, bool isSave, Texture? picture)
     {
         Slot = slot;
+        var saved = slot.HasSavedGame;
+        var refused = slot.State is SaveSlotState.Damaged or SaveSlotState.NewerVersion;
         if (NumberText != null) NumberText.Content = NumberOf(slot);
         if (Picture != null)
         {
-            Picture.Texture = slot.HasSavedGame ? picture : null;
-            Picture.Color = Picture.Texture != null ? Color.White : EmptyPictureColor;
+            Picture.Texture = saved ? picture : null;
+            Picture.Color = Picture.Texture != null ? Color.White : refused ? RefusedPictureColor : EmptyPictureColor;
         }
         if (ChapterText != null)
-            ChapterText.Content = slot.HasSavedGame ? slot.ChapterName : ViewHooks.For(World).Text(NoDataTextKey, NoDataFallback);
-        if (TitleText != null) TitleText.Content = slot.HasSavedGame ? LastLines(slot.Title, TitleLinesShown) : "";
+        {
+            chapterColor ??= ChapterText.Color;
+            ChapterText.Color = refused ? RefusedTextColor : chapterColor.Value;
+            ChapterText.Content = saved ? slot.ChapterName : StateText(slot);
+        }
+        if (TitleText != null)
+            TitleText.Content = saved ? LastLines(slot.Title, TitleLinesShown)
+                : refused && slot.KeptAsidePath != null ? Path.GetFileName(slot.KeptAsidePath) : "";
         if (DateText != null)
-            DateText.Content = slot.HasSavedGame ? slot.Date.ToString(DateFormat, CultureInfo.InvariantCulture) : "";
+            DateText.Content = saved ? slot.Date.ToString(DateFormat, CultureInfo.InvariantCulture) : "";
         if (button != null) button.Interactable = !(isSave && slot.Kind == SaveSlotKind.AutoSave);
+    }
+
+    /// <summary>What a slot without a saved game says: empty, damaged, or made by a newer version.</summary>
+    public string StateText(SaveSlot slot)
+    {
+        var hooks = ViewHooks.For(World);
+        return slot.State switch
+        {
+            SaveSlotState.Damaged => hooks.Text(DamagedTextKey, DamagedFallback),
+            SaveSlotState.NewerVersion => hooks.Text(NewerVersionTextKey, NewerVersionFallback),
+            _ => hooks.Text(NoDataTextKey, NoDataFallback),
+        };
     }
 
     public string NumberOf(SaveSlot slot) => slot.Kind switch

@@ -49,6 +49,8 @@ public static class SaveLoadLayout
         var root = ViewParts.ViewRoot(world, "SaveLoad", parent);
         ViewParts.Fill(root, ViewStyle.Backdrop);
         var view = root.AddComponent<AdvUiSaveLoad>();
+        // The screen lists the engine's own records: one whose saved game does not read is refused when listed.
+        store.CheckGameState ??= SavedGameCheck.Check;
         view.Store = store;
         view.SaveRoot = Header(root, "SaveRoot", SaveTitleKey, "SAVE");
         view.LoadRoot = Header(root, "LoadRoot", LoadTitleKey, "LOAD");

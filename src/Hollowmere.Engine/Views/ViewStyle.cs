@@ -14,6 +14,10 @@ public static class ViewStyle
     public static readonly Color TextDim = new(0.62f, 0.64f, 0.70f);
     public static readonly Color Viewer = new(0f, 0f, 0f, 1f);
 
+    /// <summary>What is wrong with the player's data: a damaged save, one from a newer version.</summary>
+    public static readonly Color Warning = new(0.95f, 0.52f, 0.42f);
+    public static readonly Color WarningDark = new(0.30f, 0.11f, 0.10f);
+
     public const float HeaderFont = 56;
     public const float BodyFont = 30;
     public const float SmallFont = 22;

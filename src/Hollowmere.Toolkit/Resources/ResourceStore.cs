@@ -7,7 +7,7 @@ namespace Hollowmere.Toolkit.Resources;
 /// <summary>
 /// Built-in resources by path: templates registered by the game ("Prefab/UI/UI_MessageBox") and files under
 /// the content root ("Title/TitleBG/x" finds "Title/TitleBG/x.png"). A path may never leave the content root:
-/// "..", rooted paths and anything that resolves outside are refused and logged.
+/// "..", rooted paths and anything that resolves outside, links followed, are refused and logged.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -79,10 +79,9 @@ public sealed class ResourceStore
     {
         var full = Resolve(path);
         if (full == null) return null;
-        if (File.Exists(full)) return full;
-        if (extensions != null)
-            foreach (var ext in extensions)
-                if (File.Exists(full + ext)) return full + ext;
+        var found = File.Exists(full) ? full : extensions?.Select(ext => full + ext).FirstOrDefault(File.Exists);
+        if (found == null || found == full || LinkResolver.IsInside(found, root)) return found;
+        world.Log.Warning($"resource path refused (a link in it leads outside the content folder): {path}");
         return null;
     }
 
@@ -99,6 +98,11 @@ public sealed class ResourceStore
         if (!full.StartsWith(prefix, StringComparison.Ordinal))
         {
             world.Log.Warning($"resource path refused (outside the content folder): {path}");
+            return null;
+        }
+        if (!LinkResolver.IsInside(full, root))
+        {
+            world.Log.Warning($"resource path refused (a link in it leads outside the content folder): {path}");
             return null;
         }
         return full;

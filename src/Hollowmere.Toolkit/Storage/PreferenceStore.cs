@@ -102,13 +102,21 @@ public sealed class PreferenceStore
         changed = true;
     }
 
+    /// <summary>The preferences are a few entries; a larger file is refused before it is read.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private void Load()
     {
         if (!File.Exists(Path)) return;
-        byte[] bytes;
+        string? problem;
         try
         {
-            bytes = File.ReadAllBytes(Path);
+            problem = Parse(SafeFile.ReadAllBytes(Path, MaxFileBytes), values);
+        }
+        catch (StoredFileException e)
+        {
+            // A pipe, a device or a file of no fitting size is never read; it goes aside like a broken file.
+            problem = e.Reason;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -116,8 +124,6 @@ public sealed class PreferenceStore
             log.Error($"preferences file {Path} could not be read ({e.Message}); starting with empty preferences and leaving the file as it is");
             return;
         }
-
-        var problem = Parse(bytes, values);
         if (problem == null) return;
         values.Clear();
         var aside = SafeFile.SetAside(Path);

@@ -38,6 +38,37 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_link_leading_outside_the_content_folder_is_reported_and_one_staying_inside_passes()
+    {
+        var outside = Paths.NewTempDir("check-outside");
+        try
+        {
+            var picture = Png.EncodeRgb(2, 1, [255, 0, 0, 0, 255, 0]);
+            File.WriteAllBytes(Path.Combine(outside, "other.png"), picture);
+            Directory.CreateDirectory(Path.Combine(dir, "Title"));
+            File.WriteAllBytes(Path.Combine(dir, "Title", "bg.png"), picture);
+            File.CreateSymbolicLink(Path.Combine(dir, "Title", "alias.png"), "bg.png");
+            File.CreateSymbolicLink(Path.Combine(dir, "Title", "out.png"), Path.Combine(outside, "other.png"));
+            Directory.CreateSymbolicLink(Path.Combine(dir, "Elsewhere"), outside);
+
+            var (code, lines) = Check();
+
+            Assert.Equal(1, code);
+            Assert.Equal(
+                [
+                    $"{Path.Combine(dir, "Elsewhere")}:0:0: a link that leads outside the content folder (to {outside}); the game will not open it",
+                    $"{Path.Combine(dir, "Title", "out.png")}:0:0: a link that leads outside the content folder (to {Path.Combine(outside, "other.png")}); the game will not open it",
+                ],
+                lines.Where(l => l.Contains("a link", StringComparison.Ordinal)));
+            Assert.Equal("check: 5 files, 2 problems", lines[^1]);
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Each_broken_file_gives_one_line_naming_it()
     {
         File.WriteAllBytes(Path.Combine(dir, "broken.png"), [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);

@@ -20,6 +20,7 @@ public sealed class LaunchOptionsTests
         { ["check"], new LaunchOptions { Check = true } },
         { ["check", "other/content"], new LaunchOptions { Check = true, ContentDir = "other/content" } },
         { ["--help"], new LaunchOptions { Help = true } },
+        { ["--debug-tools", "--skip-intro"], new LaunchOptions { DebugTools = true, SkipIntro = true } },
     };
 
     [Theory]
@@ -29,6 +30,18 @@ public sealed class LaunchOptionsTests
         var (options, error) = LaunchOptions.Parse(args);
         Assert.Null(error);
         Assert.Equal(expected, options);
+    }
+
+    [Fact]
+    public void Debug_tools_and_skip_intro_reach_the_game_and_the_help_text()
+    {
+        var (options, _) = LaunchOptions.Parse(["--skip-intro", "--debug-tools"]);
+        var launch = Program.ToGameLaunch(options!);
+        Assert.True(launch.DebugTools);
+        Assert.True(launch.SkipIntro);
+        Assert.False(Program.ToGameLaunch(new LaunchOptions()).SkipIntro);
+        Assert.Contains("--debug-tools", LaunchOptions.Usage);
+        Assert.Contains("--skip-intro", LaunchOptions.Usage);
     }
 
     [Theory]

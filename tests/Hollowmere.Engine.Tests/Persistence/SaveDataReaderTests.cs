@@ -94,15 +94,18 @@ public class SaveDataReaderTests
         Assert.Throws<SaveDataException>(() => reader.ReadByte());
     }
 
-    [Fact]
-    public void Section_version_other_than_expected_carries_the_unknown_version_key()
+    [Theory]
+    [InlineData("02000000", 0, SaveRecordFormat.NewerVersionTextKey, 2)]
+    [InlineData("FF000000", 1, SaveRecordFormat.NewerVersionTextKey, 255)]
+    [InlineData("00000000", 1, SaveDataExtensions.UnknownVersionTextKey, 0)]
+    public void Section_version_other_than_expected_says_newer_or_unknown(string hex, int expected, string textKey, int version)
     {
-        using var reader = new SaveDataReader(Hex.Parse("02000000"), "f");
+        using var reader = new SaveDataReader(Hex.Parse(hex), "f");
 
-        var e = Assert.Throws<SaveDataException>(() => reader.ReadSectionVersion(0, "Gallery"));
+        var e = Assert.Throws<SaveDataException>(() => reader.ReadSectionVersion(expected, "Gallery"));
 
-        Assert.Equal(SaveDataExtensions.UnknownVersionTextKey, e.TextKey);
-        Assert.Equal(2, e.Version);
+        Assert.Equal(textKey, e.TextKey);
+        Assert.Equal(version, e.Version);
         Assert.Contains("Gallery", e.Reason);
     }
 

@@ -12,6 +12,7 @@ public class SaveRecordFormatTests
         03 48690A
         09 E7ACACE4B880E7ABA0
         010203
+        235CB3EB 53756D31
         """;
 
     private static readonly DateTime Date = new(2026, 1, 2, 3, 4, 5, DateTimeKind.Local);
@@ -42,7 +43,7 @@ public class SaveRecordFormatTests
     {
         var bytes = SaveRecordFormat.Write(new SaveRecord(Date, default, "", "", default));
 
-        Assert.Equal("53617665" + "0A000000" + "8000B796AB49DE08" + "00000000" + "00" + "00", Hex.Of(bytes));
+        Assert.Equal("53617665" + "0A000000" + "8000B796AB49DE08" + "00000000" + "00" + "00" + "D8802FB3" + "53756D31", Hex.Of(bytes));
         var read = SaveRecordFormat.Read(bytes, "f");
         Assert.Equal(0, read.PicturePng.Length);
         Assert.Equal(0, read.GameState.Length);
@@ -53,7 +54,8 @@ public class SaveRecordFormatTests
     [InlineData("5361", SaveRecordFormat.ReadFileIdError, SaveRecordFormat.ReadFileIdError)]
     [InlineData("73617665 0A000000", SaveRecordFormat.ReadFileIdError, SaveRecordFormat.ReadFileIdError)]
     [InlineData("53617665 09000000", "unsupported save version 9", SaveRecordFormat.UnsupportedVersionTextKey)]
-    [InlineData("53617665 0B000000", "unsupported save version 11", SaveRecordFormat.UnsupportedVersionTextKey)]
+    [InlineData("53617665 0B000000", "unsupported save version 11", SaveRecordFormat.NewerVersionTextKey)]
+    [InlineData("53617665 FF000000 00000000 53756D31", "unsupported save version 255", SaveRecordFormat.NewerVersionTextKey)]
     [InlineData("53617665 0A000000 FFFFFFFFFFFFFFFF", "date -1 is out of range", null)]
     [InlineData("53617665 0A000000 0000000000000000 FFFFFF7F", "is more than the 0 bytes left", null)]
     [InlineData("53617665 0A000000 0000000000000000 00000000 05 41", "claims 5 bytes", null)]
@@ -73,5 +75,33 @@ public class SaveRecordFormatTests
         var e = Assert.Throws<SaveDataException>(() => SaveRecordFormat.Read(Hex.Parse("53617665 09000000"), "f"));
 
         Assert.Equal(9, e.Version);
+    }
+
+    [Fact]
+    public void A_record_without_a_trailer_still_reads()
+    {
+        var golden = Hex.Parse(Golden);
+
+        var record = SaveRecordFormat.Read(golden[..^SaveRecordFormat.TrailerLength], "old.sav");
+
+        Assert.Equal("Hi\n", record.Title);
+        Assert.Equal("010203", Hex.Of(record.GameState.Span));
+    }
+
+    [Theory]
+    [InlineData("picture", 21)]
+    [InlineData("title", 26)]
+    [InlineData("chapter name", 33)]
+    [InlineData("game state", 39)]
+    [InlineData("stored checksum", 43)]
+    public void A_flipped_byte_anywhere_fails_the_checksum(string where, int offset)
+    {
+        var bytes = Hex.Parse(Golden);
+        bytes[offset] ^= 0x04;
+
+        var e = Assert.Throws<SaveDataException>(() => SaveRecordFormat.Read(bytes, "save003.sav"));
+
+        Assert.True(e.Reason.Contains("checksum", StringComparison.Ordinal), where);
+        Assert.Equal(SaveRecordFormat.ReadFileIdError, e.TextKey);
     }
 }

@@ -90,11 +90,18 @@ public sealed class SaveSlotStoreTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "save002.sav.broken-*"));
         Assert.Equal(broken, File.ReadAllBytes(aside));
 
-        // Reading the list again does not report the file twice, and saving there leaves the kept file alone.
+        Assert.Equal(SaveSlotState.Damaged, slot.State);
+        Assert.Equal(aside, slot.KeptAsidePath);
+
+        // Reading the list again, or in the next run, reports nothing new and still shows the slot damaged;
+        // saving there leaves the kept file alone.
         restarted.ReadAll();
+        Create().ReadAll();
         Assert.Equal(1, Errors);
-        Assert.Null(restarted.Slots[1].ReadError);
+        Assert.Equal(SaveSlotState.Damaged, restarted.Slots[1].State);
+        Assert.Equal(aside, restarted.Slots[1].ReadError!.KeptAsidePath);
         Assert.True(restarted.Write(restarted.Slots[1], Record("new")));
+        Assert.Equal(SaveSlotState.Saved, restarted.Slots[1].State);
         Assert.Equal(broken, File.ReadAllBytes(aside));
     }
 

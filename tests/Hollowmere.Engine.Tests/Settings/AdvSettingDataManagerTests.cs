@@ -121,7 +121,9 @@ public class AdvSettingDataManagerTests
         var data = new AdvSettingDataManager(new ContentRoot(content.Root), problems);
         data.LoadAll();
 
-        Assert.Equal(data.TableLoaders.Select(t => $"{t.File}: file not found"), problems.Errors.Select(e => e.ToString()));
+        // The achievement table is optional: a story without one awards no achievements.
+        Assert.Equal(data.TableLoaders.Where(t => t.File != AchievementSetting.TableFile).Select(t => $"{t.File}: file not found"),
+            problems.Errors.Select(e => e.ToString()));
         Assert.Empty(data.Sounds);
         Assert.Null(data.DefaultSpriteLayer);
     }
@@ -146,6 +148,22 @@ public class AdvSettingDataManagerTests
         Assert.Equal(
             ["Settings/Localization/a_bar.csv:1:Key: the header has no \"English\" column",
              "Settings/Localization/b_map.csv:3:Key: key \"Name_A\" is already defined"],
+            problems.Errors.Select(e => e.ToString()));
+    }
+
+    [Fact]
+    public void The_achievement_table_keeps_its_keys_and_names_each_bad_row()
+    {
+        using var content = new TempContent();
+        content.Write(AchievementSetting.TableFile, "Key,Achievement\nAchieve_end8,ACH_END_8\n,ACH_NONE\nAchieve_end9,\nAchieve_end8,ACH_AGAIN\n");
+        var problems = new ContentProblems(Fixture.CapturingLog());
+        var data = new AdvSettingDataManager(new ContentRoot(content.Root), problems);
+        data.LoadAchievements();
+
+        Assert.Equal(["Achieve_end8", "Achieve_end9"], data.Achievements.Keys.Order());
+        Assert.Equal("ACH_END_8", data.Achievements["Achieve_end8"].Achievement);
+        Assert.Equal(
+            ["Settings/Achievement.csv:3:Key: the cell is empty", "Settings/Achievement.csv:5:Key: achievement key \"Achieve_end8\" is already defined"],
             problems.Errors.Select(e => e.ToString()));
     }
 }

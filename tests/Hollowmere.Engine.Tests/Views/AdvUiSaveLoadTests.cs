@@ -17,7 +17,8 @@ public sealed class AdvUiSaveLoadTests : IDisposable
 
     public AdvUiSaveLoadTests()
     {
-        store = new SaveSlotStore(host.DataDir, 10, host.World.Log);
+        // These records carry stand-in game states, not saved games of the engine.
+        store = new SaveSlotStore(host.DataDir, 10, host.World.Log) { CheckGameState = _ => { } };
         view = SaveLoadLayout.Create(host.World, store);
         mainGame = host.View<ScreenView>("MainGame", open: true);
     }
@@ -59,6 +60,35 @@ public sealed class AdvUiSaveLoadTests : IDisposable
         Assert.Equal("No.  1 | NO DATA |  | ", TextOf(empty));
         Assert.Null(empty.Picture!.Texture);
         Assert.Equal("Auto | NO DATA |  | ", TextOf(ItemFor(store.AutoSave)));
+    }
+
+    [Theory]
+    [InlineData("damaged", "DAMAGED")]
+    [InlineData("newer version", "NEWER VERSION")]
+    public void A_refused_file_shows_in_the_list_as_such_with_the_name_it_was_kept_as(string damage, string label)
+    {
+        WriteEarlier(2, Record("Chapter 3", "kept"));
+        var path = store.Slots[2].FilePath;
+        var bytes = File.ReadAllBytes(path);
+        if (damage == "damaged") bytes[30] ^= 0x20;
+        else bytes[4] = 11;
+        File.WriteAllBytes(path, bytes);
+
+        view.OpenLoad(mainGame);
+
+        var item = ItemFor(store.Slots[2]);
+        var kept = Path.GetFileName(Assert.Single(Directory.GetFiles(host.DataDir, "save003.sav.broken-*")));
+        Assert.Equal($"No.  3 | {label} | {kept} | ", TextOf(item));
+        Assert.Equal(ViewStyle.Warning, item.ChapterText!.Color);
+        Assert.Equal(ViewStyle.WarningDark, item.Picture!.Color);
+        Assert.True(item.Button!.Interactable);
+        Assert.NotEqual(ViewStyle.Warning, ItemFor(store.Slots[0]).ChapterText!.Color);
+
+        // Saved over, the slot looks like any other again.
+        Assert.True(store.Write(store.Slots[2], Record("Chapter 4", "new")));
+        view.RefreshSlot(store.Slots[2]);
+        Assert.Equal(ItemFor(store.Slots[0]).ChapterText!.Color, item.ChapterText.Color);
+        Assert.StartsWith("No.  3 | Chapter 4 | new", TextOf(item));
     }
 
     [Fact]

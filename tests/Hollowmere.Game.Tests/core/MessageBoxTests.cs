@@ -190,6 +190,28 @@ public class MessageBoxTests
         Assert.Equal(MessageBoxTemplate.NoLabel, box.buttonNo.GameObject.Find("Text")!.GetComponent<Text>()!.Content);
     }
 
+    [Theory]
+    [InlineData(MessageBoxType.Confirm, "Yes")]
+    [InlineData(MessageBoxType.Information, "OK")]
+    [InlineData(MessageBoxType.Error, "OK")]
+    public void A_question_is_answered_yes_and_a_notice_is_acknowledged_ok_in_the_players_language(MessageBoxType type, string label)
+    {
+        using var game = new GameHost();
+        var texts = new Dictionary<string, string>
+        {
+            [MessageBoxTemplate.YesKey] = "Yes", [MessageBoxTemplate.NoKey] = "No", [MessageBoxTemplate.OkKey] = "OK",
+        };
+        MessageBoxTemplate.Localize = (string key, out string text) => texts.TryGetValue(key, out text!);
+
+        var box = MessageBox.Show("Saved.", type);
+        // A box kept in a scene may be filled again as another kind.
+        var again = MessageBox.Show("Again?", MessageBoxType.Confirm);
+        again.Init("Done.", type);
+
+        Assert.Equal(label, box.buttonYes.GameObject.Find("Text")!.GetComponent<Text>()!.Content);
+        Assert.Equal(label, again.buttonYes.GameObject.Find("Text")!.GetComponent<Text>()!.Content);
+    }
+
     private static bool Inside(Hollowmere.Toolkit.Geometry.RectF inner, Hollowmere.Toolkit.Geometry.RectF outer) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
 

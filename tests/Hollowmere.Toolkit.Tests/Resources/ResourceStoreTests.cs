@@ -33,6 +33,29 @@ public class ResourceStoreTests : IDisposable
         Assert.True(t.World.Log.Contains("resource path refused", LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData("Title/Notes/link", "outside-secret.txt", "Title/Notes/link")]
+    [InlineData("Title/Notes/link.txt", "outside-secret.txt", "Title/Notes/link")]
+    [InlineData("Title/Out", "", "Title/Out/outside-secret.txt")]
+    public void A_link_inside_the_content_root_that_leads_outside_is_refused(string link, string target, string path)
+    {
+        var outside = Path.GetDirectoryName(t.ContentRoot)!;
+        if (target.Length > 0) File.CreateSymbolicLink(Path.Combine(t.ContentRoot, link), Path.Combine(outside, target));
+        else Directory.CreateSymbolicLink(Path.Combine(t.ContentRoot, link), outside);
+
+        Assert.Null(t.World.Resources.Load(path));
+        Assert.True(t.World.Log.Contains("leads outside the content folder", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_link_that_stays_inside_the_content_root_is_followed()
+    {
+        File.CreateSymbolicLink(Path.Combine(t.ContentRoot, "Title", "alias.txt"), Path.Combine("Notes", "hello.txt"));
+
+        Assert.Equal("hi", Assert.IsType<TextAsset>(t.World.Resources.Load("Title/alias")).Text);
+        Assert.True(LinkResolver.IsInside(Path.Combine(t.ContentRoot, "Title", "alias.txt"), t.ContentRoot));
+    }
+
     [Fact]
     public void Files_are_found_with_or_without_extension()
     {

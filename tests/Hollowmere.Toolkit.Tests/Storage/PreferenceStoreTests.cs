@@ -176,6 +176,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_named_pipe_in_place_of_the_file_is_moved_aside_without_being_opened()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+
+        var store = Open();
+
+        Assert.Contains("not a regular file", Assert.Single(log.Captured).Message);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "prefs.json.broken-*"));
+        store.SetInt("ResWidth", 800);
+        store.Save();
+        Assert.Equal(800, Open().GetInt("ResWidth"));
+    }
+
+    [Fact]
     public void A_file_with_a_byte_order_mark_loads()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -8,7 +8,7 @@ namespace Tamsel.UI;
 
 /// <summary>
 /// The message box as a built-in template: a dim over the whole canvas that swallows clicks, a light panel in
-/// the middle with the title line, and Yes and No side by side at its bottom. The canvas order keeps it above
+/// the middle with the title line, and Yes and No side by side at its bottom (a notice shows Yes alone, as OK). The canvas order keeps it above
 /// every screen.
 /// </summary>
 public static class MessageBoxTemplate
@@ -21,10 +21,12 @@ public static class MessageBoxTemplate
     // Button labels in the default language, used until the language data is loaded.
     public const string YesLabel = "确定";
     public const string NoLabel = "取消";
+    public const string OkLabel = "确定";
 
-    /// <summary>Text keys of the button labels in the language table.</summary>
+    /// <summary>Text keys of the button labels in the language table; a notice's one button reads <see cref="OkKey"/>.</summary>
     public const string YesKey = "messagebox_yes";
     public const string NoKey = "messagebox_no";
+    public const string OkKey = "messagebox_ok";
 
     /// <summary>
     /// Looks a label key up in the current language; false when it is not known (the default labels stay).
@@ -40,7 +42,7 @@ public static class MessageBoxTemplate
     public static string? Text(string? key) =>
         key != null && Localize != null && Localize(key, out var text) && text.Length > 0 ? text : null;
 
-    private static string Label(string key, string fallback) => Text(key) ?? fallback;
+    internal static string Label(string key, string fallback) => Text(key) ?? fallback;
 
     /// <summary>The line the box shows when it is opened with an empty title.</summary>
     public const string DefaultTitle = "提示";

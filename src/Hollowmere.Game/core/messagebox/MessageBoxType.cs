@@ -1,6 +1,6 @@
 namespace Tamsel.UI;
 
-/// <summary>What a message box asks: only <see cref="Confirm"/> offers No; the other two show Yes alone.</summary>
+/// <summary>What a message box asks: only <see cref="Confirm"/> offers Yes and No; the other two show one button that reads OK.</summary>
 public enum MessageBoxType
 {
     Information = 1,

@@ -5,7 +5,7 @@ using Hollowmere.Toolkit.UI;
 namespace Tamsel.UI;
 
 /// <summary>
-/// The root component of a message box: the title line, Yes (always) and No (confirmations only).
+/// The root component of a message box: the title line, Yes (always; it reads OK on a notice) and No (confirmations only).
 /// A click on either button closes the box, runs its callback and clears <see cref="MessageBox.isShowing"/>.
 /// </summary>
 public class UI_MessageBox : Component
@@ -38,6 +38,11 @@ public class UI_MessageBox : Component
         var confirm = type == MessageBoxType.Confirm;
         buttonNo.GameObject.SetActive(confirm);
         PlaceYes(confirm);
+        // A question is answered Yes or No; a notice is only acknowledged.
+        if (buttonYes.GameObject.Find("Text")?.GetComponent<Text>() is { } label)
+            label.Content = confirm
+                ? MessageBoxTemplate.Label(MessageBoxTemplate.YesKey, MessageBoxTemplate.YesLabel)
+                : MessageBoxTemplate.Label(MessageBoxTemplate.OkKey, MessageBoxTemplate.OkLabel);
     }
 
     // Alone, Yes takes the middle of the place the pair of buttons shares.
