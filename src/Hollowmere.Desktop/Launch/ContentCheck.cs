@@ -43,15 +43,16 @@ public static class ContentCheck
             }
         if (HoldsStory(contentDir))
         {
-            var result = ContentChecker.CheckStory(contentDir, new Log(), asGame);
+            var result = ContentChecker.CheckStory(contentDir, new Log(), asGame, configureParser: GameCommands.Configure);
             foreach (var error in result.Problems)
             {
                 problems++;
                 output.WriteLine(error.ToString());
             }
-            foreach (var missing in result.MissingTexts)
-                output.WriteLine($"{ContentLayout.LocalizationTable}: {missing.Language} lacks {missing.Keys.Count} game text keys, " +
-                    $"the game's own texts are shown: {string.Join(", ", missing.Keys)}");
+            // Languages that lack the same keys share one line.
+            foreach (var group in result.MissingTexts.GroupBy(m => string.Join(", ", m.Keys)))
+                output.WriteLine($"{ContentLayout.LocalizationTable}: {string.Join(", ", group.Select(m => m.Language))} " +
+                    $"lack {group.First().Keys.Count} game text keys, the game's own texts are shown: {group.Key}");
         }
         foreach (var link in LinksLeadingOut(contentDir))
             Problem(link.Path, $"a link that leads outside the content folder (to {link.Target}); the game will not open it");
