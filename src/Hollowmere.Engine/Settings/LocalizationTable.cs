@@ -42,7 +42,7 @@ public sealed class LocalizationTable
         }
         if (fallback == null || !fallback.TryGetText(key, language, out text)) return false;
         if (fallbackLogged.Add(key))
-            fallbackLog?.Warning($"text key \"{key}\" is not in this story's text tables; the game's own text is shown");
+            fallbackLog?.Info($"text key \"{key}\" is not in this story's text tables; the game's own text is shown");
         return true;
     }
 

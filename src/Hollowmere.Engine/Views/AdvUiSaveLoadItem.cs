@@ -117,13 +117,16 @@ public class AdvUiSaveLoadItem : Component
 
     /// <summary>
     /// Shows as much of the end of <paramref name="title"/> as the text's rect holds, with an ellipsis where the
-    /// start was cut: the line on show when the game was saved is the last one, and it must never be the part cut.
+    /// start was cut (and without its tags then): the line on show when the game was saved is the last one, and it
+    /// must never be the part cut.
     /// </summary>
     public static void ShowEnd(Text text, string title)
     {
         text.Content = title;
         var height = text.RectTransform.Size.Y;
         if (height <= 0 || text.PreferredHeight <= height) return;
+        // A cut could fall inside a colour or size tag, or leave a closing tag without its opening: a cut title is plain.
+        title = text.RichText ? RichTextParser.Parse(title).VisibleText : title;
         // The fewest characters to drop from the start so that the rest fits; a cut never splits a surrogate pair.
         var starts = Enumerable.Range(0, title.Length).Where(i => !char.IsLowSurrogate(title[i])).Append(title.Length).ToArray();
         int low = 1, high = starts.Length - 1;

@@ -16,6 +16,7 @@ public sealed class SaveSlotTitleTests : IDisposable
         { string.Concat(Enumerable.Repeat("The fog rolled in over the water and the lamps went dim. ", 14)), "Go on." },
         { string.Concat(Enumerable.Repeat("雾从湖面上漫过来，岸边的灯一盏一盏暗了下去。", 22)), "走吧。" },
         { string.Concat(Enumerable.Repeat("𠀋𠀌𠀍", 120)), "𠀎" },
+        { string.Concat(Enumerable.Repeat("<color=#ffd27a>The lamps</color> went <b>dim</b>. ", 30)), "<size=30>Go</size> on." },
     };
 
     [Theory]
@@ -29,14 +30,16 @@ public sealed class SaveSlotTitleTests : IDisposable
         view.OpenLoad(host.View<ScreenView>("MainGame", open: true));
 
         var title = view.Items.Single(i => i.Slot == store.Slots[0]).TitleText!;
-        Assert.EndsWith("\n" + shortPage, title.Content, StringComparison.Ordinal);
+        var plainLong = Toolkit.UI.RichTextParser.Parse(longPage).VisibleText;
+        var plainShort = Toolkit.UI.RichTextParser.Parse(shortPage).VisibleText;
+        Assert.EndsWith("\n" + plainShort, title.Content, StringComparison.Ordinal);
         Assert.StartsWith(AdvUiSaveLoadItem.Ellipsis, title.Content, StringComparison.Ordinal);
         Assert.True(title.PreferredHeight <= title.RectTransform.Size.Y, $"{title.PreferredHeight} > {title.RectTransform.Size.Y}");
-        Assert.EndsWith(title.Content[AdvUiSaveLoadItem.Ellipsis.Length..title.Content.IndexOf('\n')], longPage, StringComparison.Ordinal);
+        Assert.EndsWith(title.Content[AdvUiSaveLoadItem.Ellipsis.Length..title.Content.IndexOf('\n')], plainLong, StringComparison.Ordinal);
         // One character more of the long page would not fit: the slot shows as much as it can.
-        var cut = longPage.Length - title.Content.IndexOf('\n') + AdvUiSaveLoadItem.Ellipsis.Length;
-        var start = cut - (char.IsLowSurrogate(longPage[cut - 1]) ? 2 : 1);
-        title.Content = AdvUiSaveLoadItem.Ellipsis + longPage[start..] + "\n" + shortPage;
+        var cut = plainLong.Length - title.Content.IndexOf('\n') + AdvUiSaveLoadItem.Ellipsis.Length;
+        var start = cut - (char.IsLowSurrogate(plainLong[cut - 1]) ? 2 : 1);
+        title.Content = AdvUiSaveLoadItem.Ellipsis + plainLong[start..] + "\n" + plainShort;
         Assert.True(title.PreferredHeight > title.RectTransform.Size.Y);
     }
 }
