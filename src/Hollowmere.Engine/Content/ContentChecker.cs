@@ -61,7 +61,7 @@ public static class ContentChecker
 
     private static IReadOnlyList<MissingGameTexts> MissingTexts(AdvSettingDataManager data)
     {
-        if (GameTexts.Game is not { } game || game.RootPath == data.Content.RootPath) return [];
+        if (GameTexts.Game is not { } game || game.IsFrom(data.Content.RootPath)) return [];
         var languages = data.Localization.Languages.Count > 0 ? data.Localization.Languages : game.Languages;
         return languages.Select(l => new MissingGameTexts(l, game.MissingIn(data.Localization, l))).Where(m => m.Keys.Count > 0).ToList();
     }

@@ -89,7 +89,7 @@ public sealed class AdvSettingDataManager
     public void LoadLocalization()
     {
         var table = ReadLocalization();
-        if (GameTexts.Game is { } game && game.RootPath != Content.RootPath) table.UseFallback(game, Problems.Log);
+        if (GameTexts.Game is { } game && !game.IsFrom(Content.RootPath)) table.UseFallback(game, Problems.Log);
         Localization = table;
     }
 

@@ -22,7 +22,7 @@ public sealed class GameTexts
     public GameTexts(LocalizationTable table, string rootPath)
     {
         this.table = table;
-        RootPath = Path.GetFullPath(rootPath);
+        RootPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootPath));
         Keys = table.Keys.Where(k => !IsStoryKey(k)).ToList();
     }
 
@@ -36,6 +36,10 @@ public sealed class GameTexts
     public IReadOnlyList<string> Keys { get; }
 
     public IReadOnlyList<string> Languages => table.Languages;
+
+    /// <summary>Whether <paramref name="contentRoot"/> is the folder these texts come from.</summary>
+    public bool IsFrom(string contentRoot) =>
+        string.Equals(RootPath, Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot)), StringComparison.Ordinal);
 
     public static bool IsStoryKey(string key) => StoryKeyPrefixes.Any(p => key.StartsWith(p, StringComparison.Ordinal));
 
