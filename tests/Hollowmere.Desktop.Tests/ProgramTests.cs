@@ -39,7 +39,7 @@ public sealed class ProgramTests : IDisposable
         File.WriteAllText(Path.Combine(content, "bg.png"), "not a picture");
         var result = GameProcess.Run(["check", content], Timeout);
         Assert.Equal(1, result.ExitCode);
-        Assert.Contains(Path.Combine(content, "bg.png") + ":0:0: ", result.Output);
+        Assert.Contains("\nbg.png: cannot read picture", "\n" + result.Output);
     }
 
     [DisplayTheory]

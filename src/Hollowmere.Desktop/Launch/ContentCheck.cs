@@ -8,9 +8,11 @@ namespace Hollowmere.Desktop.Launch;
 
 /// <summary>
 /// The "check" verb: loads every table and scenario sheet of a content folder the way the engine boots, and
-/// every picture and font in it, and prints one "file:row:cell: message" line per problem (pictures and fonts
-/// as row and cell 0). Exit code 1 when there was any, else 0. A story folder without fonts (a test fixture)
-/// is checked without them; the game's own content needs its three fonts.
+/// every picture and font in it, and prints one "file:row:cell: message" line per problem, paths relative to the
+/// content folder (a picture or font as a whole is "file: message"). Exit code 1 when there was any, else 0. A
+/// folder with fonts/ is one the game plays: it also needs its three fonts, a start label and title music, and its
+/// missing game text keys are listed per language (the game's own texts stand in, so they are no problem). A
+/// story folder without fonts (a test fixture) is checked as a story only.
 /// </summary>
 public static class ContentCheck
 {
@@ -20,29 +22,38 @@ public static class ContentCheck
     {
         var problems = 0;
         var files = 0;
-        void Problem(string file, string message)
+        void Problem(string path, string message)
         {
             problems++;
-            output.WriteLine($"{file}:0:0: {message}");
+            output.WriteLine(new LoadError(Relative(contentDir, path), 0, "", message).ToString());
         }
 
         if (!Directory.Exists(contentDir))
         {
-            Problem(contentDir, "content folder does not exist");
+            problems++;
+            output.WriteLine(new LoadError(contentDir, 0, "", "content folder does not exist").ToString());
             return 1;
         }
-        if (Directory.Exists(Path.Combine(contentDir, "fonts")))
+        var asGame = Directory.Exists(Path.Combine(contentDir, "fonts"));
+        if (asGame)
             foreach (var font in RequiredFonts)
             {
                 var path = Path.Combine(contentDir, "fonts", font);
                 if (!File.Exists(path)) Problem(path, "missing; the game's text is drawn with it");
             }
         if (HoldsStory(contentDir))
-            foreach (var error in ContentChecker.Check(contentDir, new Log()))
+        {
+            var result = ContentChecker.CheckStory(contentDir, new Log(), asGame, configureParser: GameCommands.Configure);
+            foreach (var error in result.Problems)
             {
                 problems++;
                 output.WriteLine(error.ToString());
             }
+            // Languages that lack the same keys share one line.
+            foreach (var group in result.MissingTexts.GroupBy(m => string.Join(", ", m.Keys)))
+                output.WriteLine($"{ContentLayout.LocalizationTable}: {string.Join(", ", group.Select(m => m.Language))} " +
+                    $"lack {group.First().Keys.Count} game text keys, the game's own texts are shown: {group.Key}");
+        }
         foreach (var link in LinksLeadingOut(contentDir))
             Problem(link.Path, $"a link that leads outside the content folder (to {link.Target}); the game will not open it");
         foreach (var path in Directory.EnumerateFiles(contentDir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
@@ -71,6 +82,10 @@ public static class ContentCheck
             if (!LinkResolver.IsInside(path, contentDir)) yield return (path, LinkResolver.Resolve(path) ?? target);
         }
     }
+
+    /// <summary>A path below the content folder as the tables write it: relative to the folder, with '/'.</summary>
+    private static string Relative(string contentDir, string path) =>
+        Path.GetRelativePath(contentDir, path).Replace(Path.DirectorySeparatorChar, '/');
 
     /// <summary>A folder of pictures alone (no tables, no scenario) has no story to load.</summary>
     private static bool HoldsStory(string contentDir) =>

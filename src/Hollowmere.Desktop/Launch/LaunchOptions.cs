@@ -51,8 +51,9 @@ public sealed record LaunchOptions
           --skip-intro     go straight to the title, past the start-up picture and movie
           --help           show this text
 
-        check: load every picture and font of the content folder, print each problem as
-        "file:0:0: message" and exit with 1 when there is any.
+        check: load every table, sheet, picture and font of the content folder, print each
+        problem as "file:row:cell: message" (paths relative to the folder) and exit with 1
+        when there is any.
         """;
 
     /// <summary>Reads the arguments; the error names the offending argument.</summary>

@@ -1,8 +1,15 @@
 using Hollowmere.Engine.Commands;
 using Hollowmere.Engine.Loading;
+using Hollowmere.Engine.Settings;
 using Hollowmere.Toolkit.Core;
 
 namespace Hollowmere.Engine.Content;
+
+/// <summary>The game keys a story's text tables lack in one language (the game's own texts are shown for them).</summary>
+public sealed record MissingGameTexts(string Language, IReadOnlyList<string> Keys);
+
+/// <summary>What a check found: the problems, and the game text keys each language lacks.</summary>
+public sealed record ContentCheckResult(IReadOnlyList<LoadError> Problems, IReadOnlyList<MissingGameTexts> MissingTexts);
 
 /// <summary>
 /// Loads every table and sheet of a content root and checks every asset they name, the way boot loading does,
@@ -15,18 +22,47 @@ public static class ContentChecker
     /// <param name="assetExists">Whether a content-relative asset exists; the file system when null.</param>
     /// <param name="configureParser">Adds the game's creation callbacks, so its own commands are known.</param>
     public static IReadOnlyList<LoadError> Check(string contentRoot, Log log, Func<string, bool>? assetExists = null,
+        Action<AdvCommandParser>? configureParser = null) =>
+        CheckStory(contentRoot, log, asGame: false, assetExists, configureParser).Problems;
+
+    /// <summary>
+    /// As <see cref="Check"/>; with <paramref name="asGame"/>, also what the game needs to play the content from
+    /// its title: the start label and the title's music, and the game's own text keys per language.
+    /// </summary>
+    public static ContentCheckResult CheckStory(string contentRoot, Log log, bool asGame, Func<string, bool>? assetExists = null,
         Action<AdvCommandParser>? configureParser = null)
     {
         var problems = new ContentProblems(log);
         if (!Directory.Exists(contentRoot))
         {
             problems.Report(contentRoot, 0, "", "the content folder does not exist");
-            return problems.Errors;
+            return new ContentCheckResult(problems.Errors, []);
         }
         var parser = new AdvCommandParser();
         configureParser?.Invoke(parser);
         var loader = new ScenarioLoader(new ContentRoot(contentRoot, assetExists), parser, problems);
         loader.LoadAll();
-        return problems.Errors;
+        if (!asGame) return new ContentCheckResult(problems.Errors, []);
+        CheckTitle(loader, problems);
+        return new ContentCheckResult(problems.Errors, MissingTexts(loader.SettingData));
+    }
+
+    /// <summary>A default start label or title music that the story lacks; given ones are checked as their rows load.</summary>
+    private static void CheckTitle(ScenarioLoader loader, ContentProblems problems)
+    {
+        var game = loader.SettingData.Game;
+        if (game.StartLabelSource == null && loader.ScenarioData.FindLabel(game.StartLabel) == null)
+            problems.Report(GameSetting.TableFile, 0, "",
+                $"no {GameSetting.StartLabelName} row, and the story has no label \"{game.StartLabel}\" to start a new game at");
+        if (game.TitleMusicSource == null && loader.SettingData.FindSound(game.TitleMusic) is not { Type: SoundType.BGM })
+            problems.Report(GameSetting.TableFile, 0, "",
+                $"no {GameSetting.TitleMusicName} row, and {ContentLayout.SoundTable} has no BGM row \"{game.TitleMusic}\" for the title (an empty {GameSetting.TitleMusicName} is a silent title)");
+    }
+
+    private static IReadOnlyList<MissingGameTexts> MissingTexts(AdvSettingDataManager data)
+    {
+        if (GameTexts.Game is not { } game || game.IsFrom(data.Content.RootPath)) return [];
+        var languages = data.Localization.Languages.Count > 0 ? data.Localization.Languages : game.Languages;
+        return languages.Select(l => new MissingGameTexts(l, game.MissingIn(data.Localization, l))).Where(m => m.Keys.Count > 0).ToList();
     }
 }

@@ -126,9 +126,14 @@ public sealed class ScenarioLoader
         ScenarioData.AddSheet(chapter, new ScenarioSheet(name, file, chapter.Name, rows, labels), Problems);
     }
 
-    /// <summary>The checks that need the whole scenario: if/else blocks and choices per label, then label references.</summary>
+    /// <summary>
+    /// The checks that need the whole scenario: if/else blocks and choices per label, label references, and the
+    /// start label the content gives.
+    /// </summary>
     private void CheckAll()
     {
+        if (SettingData.Game.StartLabelSource is { } source && ScenarioData.FindLabel(SettingData.Game.StartLabel) == null)
+            Problems.Report(source.File, source.Row, "Value", $"start label \"{SettingData.Game.StartLabel}\" not found");
         foreach (var label in ScenarioData.Labels)
         {
             new AdvScenarioDataIfElse(label).CheckError(SettingData);

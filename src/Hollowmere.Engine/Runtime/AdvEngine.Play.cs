@@ -1,6 +1,7 @@
 using Hollowmere.Engine.Commands;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Runtime;
+using Hollowmere.Engine.Settings;
 using Hollowmere.Engine.Sheets;
 
 namespace Hollowmere.Engine;
@@ -8,10 +9,19 @@ namespace Hollowmere.Engine;
 /// <summary>Starting, ending, saving and loading play.</summary>
 public sealed partial class AdvEngine
 {
-    public const string DefaultStartLabel = "良-序章";
+    public const string DefaultStartLabel = GameSetting.DefaultStartLabel;
 
-    /// <summary>The label a new game starts at.</summary>
-    public string StartLabel { get; set; } = DefaultStartLabel;
+    private string? startLabel;
+
+    /// <summary>
+    /// The label a new game starts at: the content's start label (Settings/Game.csv, "良-序章" without one),
+    /// unless one is set here.
+    /// </summary>
+    public string StartLabel
+    {
+        get => startLabel ?? SettingData?.Game.StartLabel ?? DefaultStartLabel;
+        set => startLabel = value;
+    }
 
     /// <summary>A scenario is playing: started and not ended.</summary>
     public bool IsPlaying => Player.IsPlaying;

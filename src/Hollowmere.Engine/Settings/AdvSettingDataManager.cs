@@ -42,6 +42,9 @@ public sealed class AdvSettingDataManager
     /// <summary>The achievement keys the story may award, by key.</summary>
     public IReadOnlyDictionary<string, AchievementSetting> Achievements => achievements;
 
+    /// <summary>The start label and the title's music.</summary>
+    public GameSetting Game { get; } = new();
+
     /// <summary>Layers from back to front.</summary>
     public IEnumerable<LayerSetting> LayersInOrder => layers.Values.OrderBy(l => l.Order);
 
@@ -70,6 +73,7 @@ public sealed class AdvSettingDataManager
         (ContentLayout.LayerTable, LoadLayers),
         (ContentLayout.ParamTable, LoadParams),
         (AchievementSetting.TableFile, LoadAchievements),
+        (GameSetting.TableFile, LoadGame),
     ];
 
     public void LoadAll()
@@ -84,13 +88,21 @@ public sealed class AdvSettingDataManager
     /// </summary>
     public void LoadLocalization()
     {
+        var table = ReadLocalization();
+        if (GameTexts.Game is { } game && !game.IsFrom(Content.RootPath)) table.UseFallback(game, Problems.Log);
+        Localization = table;
+    }
+
+    /// <summary>The content's text tables alone, without the game's texts behind them.</summary>
+    internal LocalizationTable ReadLocalization()
+    {
         var reader = SettingTableReader.Open(Content, ContentLayout.LocalizationTable, Problems, "Key");
-        if (reader == null) return;
+        if (reader == null) return LocalizationTable.Empty;
         var table = new LocalizationTable(reader.Header.Where(h => h != "Key" && h.Length > 0).Distinct());
         AddTexts(table, reader);
         foreach (var file in Content.ListFiles(ContentLayout.LocalizationFolder, ".csv"))
             if (SettingTableReader.Open(Content, file, Problems, "Key") is { } more) AddTexts(table, more);
-        Localization = table;
+        return table;
     }
 
     private static void AddTexts(LocalizationTable table, SettingTableReader reader)
@@ -258,6 +270,42 @@ public sealed class AdvSettingDataManager
             if (row.Required("Key") is not { } key) continue;
             if (!achievements.TryAdd(key, new AchievementSetting(key, row["Achievement"], row.Source)))
                 row.Report("Key", $"achievement key \"{key}\" is already defined");
+        }
+    }
+
+    /// <summary>Name and Value rows; the table is optional, and each name it does not give keeps its default.</summary>
+    public void LoadGame()
+    {
+        if (Content.FullPath(GameSetting.TableFile) is not { } full || !File.Exists(full)) return;
+        var reader = SettingTableReader.Open(Content, GameSetting.TableFile, Problems, "Name", "Value");
+        if (reader == null) return;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var row in reader.Rows())
+        {
+            if (row.Required("Name") is not { } name) continue;
+            if (!seen.Add(name))
+            {
+                row.Report("Name", $"\"{name}\" is already given");
+                continue;
+            }
+            var value = row["Value"];
+            switch (name)
+            {
+                case GameSetting.StartLabelName:
+                    if (row.Required("Value") is not { } label) continue;
+                    Game.StartLabel = label.StartsWith('*') ? label[1..] : label;
+                    Game.StartLabelSource = row.Source;
+                    break;
+                case GameSetting.TitleMusicName:
+                    Game.TitleMusic = value;
+                    Game.TitleMusicSource = row.Source;
+                    if (value.Length > 0 && FindSound(value) is not { Type: SoundType.BGM })
+                        row.Report("Value", $"\"{value}\" is not a BGM row of {ContentLayout.SoundTable}");
+                    break;
+                default:
+                    row.Report("Name", $"unknown setting \"{name}\" (known: {GameSetting.StartLabelName}, {GameSetting.TitleMusicName})");
+                    break;
+            }
         }
     }
 

@@ -87,8 +87,10 @@ public class AdvUiSaveLoadItem : Component
             ChapterText.Content = saved ? slot.ChapterName : StateText(slot);
         }
         if (TitleText != null)
-            TitleText.Content = saved ? LastLines(slot.Title, TitleLinesShown)
-                : refused && slot.KeptAsidePath != null ? Path.GetFileName(slot.KeptAsidePath) : "";
+        {
+            if (saved) ShowEnd(TitleText, LastLines(slot.Title, TitleLinesShown));
+            else TitleText.Content = refused && slot.KeptAsidePath != null ? Path.GetFileName(slot.KeptAsidePath) : "";
+        }
         if (DateText != null)
             DateText.Content = saved ? slot.Date.ToString(DateFormat, CultureInfo.InvariantCulture) : "";
         if (button != null) button.Interactable = !(isSave && slot.Kind == SaveSlotKind.AutoSave);
@@ -112,6 +114,33 @@ public class AdvUiSaveLoadItem : Component
         SaveSlotKind.QuickSave => QuickSaveNumberText,
         _ => string.Format(CultureInfo.InvariantCulture, NumberFormat, slot.Number),
     };
+
+    /// <summary>
+    /// Shows as much of the end of <paramref name="title"/> as the text's rect holds, with an ellipsis where the
+    /// start was cut (and without its tags then): the line on show when the game was saved is the last one, and it
+    /// must never be the part cut.
+    /// </summary>
+    public static void ShowEnd(Text text, string title)
+    {
+        text.Content = title;
+        var height = text.RectTransform.Size.Y;
+        if (height <= 0 || text.PreferredHeight <= height) return;
+        // A cut could fall inside a colour or size tag, or leave a closing tag without its opening: a cut title is plain.
+        title = text.RichText ? RichTextParser.Parse(title).VisibleText : title;
+        // The fewest characters to drop from the start so that the rest fits; a cut never splits a surrogate pair.
+        var starts = Enumerable.Range(0, title.Length).Where(i => !char.IsLowSurrogate(title[i])).Append(title.Length).ToArray();
+        int low = 1, high = starts.Length - 1;
+        while (low < high)
+        {
+            var mid = (low + high) / 2;
+            text.Content = Ellipsis + title[starts[mid]..];
+            if (text.PreferredHeight <= height) high = mid;
+            else low = mid + 1;
+        }
+        text.Content = Ellipsis + title[starts[high]..];
+    }
+
+    public const string Ellipsis = "…";
 
     /// <summary>The last <paramref name="count"/> lines of a save title that hold text, oldest first.</summary>
     public static string LastLines(string title, int count)

@@ -56,8 +56,8 @@ public sealed class ContentCheckTests : IDisposable
             Assert.Equal(1, code);
             Assert.Equal(
                 [
-                    $"{Path.Combine(dir, "Elsewhere")}:0:0: a link that leads outside the content folder (to {outside}); the game will not open it",
-                    $"{Path.Combine(dir, "Title", "out.png")}:0:0: a link that leads outside the content folder (to {Path.Combine(outside, "other.png")}); the game will not open it",
+                    $"Elsewhere: a link that leads outside the content folder (to {outside}); the game will not open it",
+                    $"Title/out.png: a link that leads outside the content folder (to {Path.Combine(outside, "other.png")}); the game will not open it",
                 ],
                 lines.Where(l => l.Contains("a link", StringComparison.Ordinal)));
             Assert.Equal("check: 5 files, 2 problems", lines[^1]);
@@ -78,9 +78,9 @@ public sealed class ContentCheckTests : IDisposable
 
         var (code, lines) = Check();
         Assert.Equal(1, code);
-        Assert.Contains(lines, l => l.StartsWith(Path.Combine(dir, "fonts", "DejaVuSans-Bold.ttf") + ":0:0: missing", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.StartsWith(Path.Combine(dir, "broken.png") + ":0:0: ", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.StartsWith(Path.Combine(dir, "fonts", "Extra.ttf") + ":0:0: not a readable font", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("fonts/DejaVuSans-Bold.ttf: missing", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("broken.png: cannot read picture", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("fonts/Extra.ttf: not a readable font", StringComparison.Ordinal));
         Assert.Equal("check: 5 files, 3 problems", lines[^1]);
     }
 
@@ -89,7 +89,7 @@ public sealed class ContentCheckTests : IDisposable
     {
         var output = new StringWriter();
         Assert.Equal(1, ContentCheck.Run(Path.Combine(dir, "nowhere"), output));
-        Assert.Contains("nowhere:0:0: content folder does not exist", output.ToString());
+        Assert.Contains("nowhere: content folder does not exist", output.ToString());
     }
 
     public void Dispose() => Directory.Delete(dir, recursive: true);

@@ -100,7 +100,7 @@ public class AdvCommandParserTests
         { "CharacterOff", [], "" },
         { "Bg", ["bg_lake", "", "Bg", "-40", "12", "1"], "" },
         { "Bg", ["bg_none"], "Arg1: bg_none is not contained in file setting" },
-        { "Bg", ["bg_lake", "", "Sprite"], "Arg3: Sprite is not contained in layer setting" },
+        { "Bg", ["bg_lake", "", "Sprite"], "Arg3: layer \"Sprite\" is a Sprite layer, not Bg" },
         { "Bg", ["bg_lake", "", "", "left"], "Arg4: \"left\" is not a number" },
         { "Bg", [], "Arg1: Bg needs a texture label" },
         { "BgEvent", ["ev_ferry", "false", "Bg"], "" },

@@ -29,7 +29,7 @@ public class PictureCommandTests
     }
 
     [Theory]
-    [InlineData("Bg", new[] { "bg_lake", "", "Sprite" }, "Sprite is not contained in layer setting")]
+    [InlineData("Bg", new[] { "bg_lake", "", "Sprite" }, "layer \"Sprite\" is a Sprite layer, not Bg")]
     [InlineData("Sprite", new[] { "spr_lantern", "", "Bg" }, "")]
     [InlineData("Bg", new[] { "spr_x" }, "spr_x is not contained in file setting")]
     public void Unknown_pictures_and_layers_are_logged_through_the_row_error_text(string command, string[] args, string expected)

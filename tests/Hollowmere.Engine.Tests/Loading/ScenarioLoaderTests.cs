@@ -29,8 +29,8 @@ public class ScenarioLoaderTests
         Assert.Equal(0f, progress[0]);
         Assert.Equal(1f, progress[^1]);
         Assert.Equal(progress.Order(), progress);
-        // plan + 8 tables + 4 sheets + checks
-        Assert.Equal(14, progress.Count - 1);
+        // plan + 9 tables + 4 sheets + checks
+        Assert.Equal(15, progress.Count - 1);
         Assert.False(loader.Step());
 
         var data = loader.ScenarioData;

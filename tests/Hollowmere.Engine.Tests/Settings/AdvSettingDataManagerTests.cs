@@ -121,8 +121,8 @@ public class AdvSettingDataManagerTests
         var data = new AdvSettingDataManager(new ContentRoot(content.Root), problems);
         data.LoadAll();
 
-        // The achievement table is optional: a story without one awards no achievements.
-        Assert.Equal(data.TableLoaders.Where(t => t.File != AchievementSetting.TableFile).Select(t => $"{t.File}: file not found"),
+        // The achievement and game tables are optional: a story without them awards no achievements and keeps the defaults.
+        Assert.Equal(data.TableLoaders.Where(t => t.File != AchievementSetting.TableFile && t.File != GameSetting.TableFile).Select(t => $"{t.File}: file not found"),
             problems.Errors.Select(e => e.ToString()));
         Assert.Empty(data.Sounds);
         Assert.Null(data.DefaultSpriteLayer);
