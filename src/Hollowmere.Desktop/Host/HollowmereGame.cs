@@ -3,6 +3,7 @@ using Hollowmere.Desktop.Audio;
 using Hollowmere.Desktop.Rendering;
 using Hollowmere.Desktop.Scripting;
 using Hollowmere.Desktop.Fonts;
+using Hollowmere.Desktop.Launch;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Input;
 using Hollowmere.Toolkit.Platform;
@@ -56,12 +57,13 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     private bool presentNeeded = true;
     private bool presentThisTick;
     private bool keySincePresent;
-    private bool titleReported;
+    private readonly StartupReport startup;
     private bool quitting;
 
     public HollowmereGame(GameSession session)
     {
         this.session = session;
+        startup = new StartupReport(session.Options.Label != null, session.SinceStartMs);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = session.Options.WindowSize.Width,
@@ -216,11 +218,8 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
             renderer.End();
             presentNeeded = true;
         }
-        if (draw && !titleReported && session.IsTitleShowing(w))
-        {
-            titleReported = true;
-            w.Log.Info($"title ready in {session.SinceStartMs():0} ms, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB");
-        }
+        if (draw && startup.LineFor(session.IsTitleShowing(w), StartupReport.IsPlaying(w)) is { } startupLine)
+            w.Log.Info($"{startupLine}, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB");
         script?.AfterDraw(capture!);
         w.EndFrame();
         resting = !w.Frames.Busy && !w.Frames.Pending;

@@ -1,6 +1,7 @@
 using Hollowmere.Engine.Checks;
 using Hollowmere.Engine.Commands;
 using Hollowmere.Engine.Content;
+using Hollowmere.Engine.Message;
 using Hollowmere.Engine.Settings;
 using Hollowmere.Engine.Sheets;
 
@@ -121,6 +122,8 @@ public sealed class ScenarioLoader
         var table = CsvFile.Read(Content, file, Problems);
         if (table == null) return;
         var rows = ScenarioSheetParser.ToRows(table, name);
+        // Tag-like text that no tag table knows is likely a misspelt tag: a warning, the row still plays.
+        foreach (var row in rows) AdvTextTagCheck.WarnUnknownTags(row, Problems.Log);
         OnSheetAdded?.Invoke(chapter.Name, name, rows);
         var labels = ScenarioSheetParser.SplitLabels(rows, parser, SettingData);
         ScenarioData.AddSheet(chapter, new ScenarioSheet(name, file, chapter.Name, rows, labels), Problems);

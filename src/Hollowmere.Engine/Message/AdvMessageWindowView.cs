@@ -45,7 +45,6 @@ public static class AdvMessageWindowView
         nameObject.RectTransform.Stretch().SizeDelta = new Vector2(-48, 0);
         var name = nameObject.AddComponent<Text>();
         name.FontSize = AdvUiStyle.NameFontSize;
-        name.Bold = true;
         name.Color = Color.White;
         name.Alignment = TextAnchor.MiddleLeft;
         name.Wrap = false;

@@ -39,6 +39,8 @@ public sealed class GameStarter : Component
         MessageBoxTemplate.Localize = language.TryLocalizeText;
         ViewHooks.For(World).Localize = key => language.TryLocalizeText(key, out var text) ? text : null;
         if (title == null) return;
+        // The title's music is content: the game table names it (empty for a silent title).
+        title.Music = engine.Engine.SettingData.Game.TitleMusic;
         title.localize = key => language.TryLocalizeText(key, out var text) ? text : key;
         if (launch.Label != null && mainGame != null) mainGame.OpenStartLabel(launch.Label);
         else title.Open();

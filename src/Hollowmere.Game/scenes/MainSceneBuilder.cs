@@ -25,7 +25,7 @@ public static class MainSceneBuilder
         plotMap = PlotMapBuilder.Build(world, debugTools: launch.DebugTools);
         var saveLoad = SaveLoadViewLayout.Build(world, engine);
         var config = ConfigLayout.Build(world, engine);
-        var title = TitleLayout.Build(world, PlayFlow.TitleMusic);
+        var title = TitleLayout.Build(world);
         Wire(mainGame, plotMap, saveLoad, config, title);
         var gallery = GalleryBuilder.Build(world, engine, title, mainGame.OpenSceneGallery);
         title.gallery = gallery;

@@ -13,9 +13,6 @@ public sealed class PlayFlow : Component
     /// <summary>Seconds the sound takes to fade when the story ends.</summary>
     public const float EndFadeTime = 1f;
 
-    /// <summary>The music of the title screen, a BGM label of the sound table.</summary>
-    public const string TitleMusic = "bgm_mere";
-
     public const string BackToTitleKey = "BackToTitle";
     public const string QuitGameKey = "QuitGame";
 

@@ -29,6 +29,8 @@ public sealed class AuthorStoryTests
     {
         using var scene = new MainScene(new GameLaunch { Language = language }, Story);
         var world = scene.Host.World;
+        // The title plays the music the story's game table names.
+        Assert.Equal("Sound/Bgm/tide.wav", scene.Engine.Sound.CurrentBgmFile);
         Assert.Equal(startCaption, world.FindActive("Start/Text")!.GetComponent<Toolkit.UI.Text>()!.Content);
 
         Assert.True(scene.Host.Click("Start"));

@@ -14,14 +14,13 @@ public static class TitleLayout
     public const string Background = "ui/title/background";
     public static readonly Vector2 ButtonSize = new(420, 84);
 
-    public static GameUiTitle Build(World world, string music) => world.Build(() =>
+    public static GameUiTitle Build(World world) => world.Build(() =>
     {
         var root = Ui.Layer(world, GameUiTitle.Name);
         root.AddComponent<Canvas>();
         root.SetActive(false); // opened by the starter once the boot data is loaded
         root.AddComponent<GamepadRoot>();
         var title = root.AddComponent<GameUiTitle>();
-        title.Music = music;
 
         var background = Ui.Layer(world, "Background", root);
         var picture = background.AddComponent<Image>();
