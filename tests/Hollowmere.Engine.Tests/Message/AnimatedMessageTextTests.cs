@@ -18,8 +18,8 @@ public sealed class AnimatedMessageTextTests : IDisposable
     private string? DrawnText()
     {
         f.Host.Frame();
-        // The name plate draws bold, the continue mark is one glyph of its own.
-        var glyphs = f.Host.Renderer.Texts.Where(t => !t.Bold).SelectMany(t => t.Items).Where(g => g.Codepoint != '▼').ToArray();
+        // The message text draws at its own size (the name plate is smaller); the continue mark is one glyph of its own.
+        var glyphs = f.Host.Renderer.Texts.Where(t => t.Size == AdvUiStyle.MessageFontSize).SelectMany(t => t.Items).Where(g => g.Codepoint != '▼').ToArray();
         if (glyphs.Length > 0 && glyphs.All(g => g.Color.A == 0)) return null;
         return string.Concat(glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint)));
     }
