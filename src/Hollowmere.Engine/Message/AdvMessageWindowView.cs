@@ -27,6 +27,9 @@ public static class AdvMessageWindowView
     private const float TextTop = 56;
     private const float TextBottom = 44;
 
+    /// <summary>How far up from the canvas bottom the window and its name plate reach; views above it keep clear of this band.</summary>
+    public static float ReservedHeight => BottomMargin + WindowSize.Y + PlateSize.Y - PlateOverlap;
+
     public static AdvMessageWindow Build(World world, SceneObject? parent = null) => world.Build(() =>
     {
         var root = new SceneObject(world, ObjectName, parent);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Engine.Commands;
+using AdvMessageWindowView = Hollowmere.Engine.Message.AdvMessageWindowView;
 using Hollowmere.Engine.Runtime;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
@@ -8,14 +9,24 @@ using Hollowmere.Toolkit.UI;
 namespace Hollowmere.Engine.Selection;
 
 /// <summary>
-/// The choice view: an object "Selection" over the engine's whole rect with a centred column of buttons
-/// "Choice 1", "Choice 2", ..., one per choice, each showing its text in the current text language. A click hands
-/// the choice to the engine, closes the view, then sends "Selection_Clicked".
+/// The choice view: an object "Selection" over the engine's whole rect with a column of buttons "Choice 1",
+/// "Choice 2", ..., one per choice, each showing its text in the current text language, centred in the space above
+/// the message window and its name plate. A click hands the choice to the engine, closes the view, then sends
+/// "Selection_Clicked".
 /// </summary>
 public sealed class AdvSelectionView : Component
 {
     public const string ObjectName = "Selection";
     public static readonly Vector2 ButtonSize = new(960, 96);
+
+    /// <summary>The most choices one choice point may offer: as many as fit above the name plate at the tightest spacing.</summary>
+    public const int MaxChoices = 6;
+
+    public const float Spacing = 24;
+    public const float MinSpacing = 8;
+
+    /// <summary>Free space kept above the column and between its last button and the name plate.</summary>
+    public const float Margin = 24;
 
     private static readonly Color Plate = new(0.1f, 0.09f, 0.16f, 0.86f);
     private static readonly Color Ink = new(0.96f, 0.94f, 0.9f);
@@ -32,9 +43,6 @@ public sealed class AdvSelectionView : Component
     {
         var root = new SceneObject(ObjectName, engine.GameObject);
         root.RectTransform.Stretch();
-        var layout = root.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 24;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
         var view = root.AddComponent<AdvSelectionView>();
         view.engine = engine;
         root.SetActive(false);
@@ -46,13 +54,14 @@ public sealed class AdvSelectionView : Component
     {
         RemoveButtons();
         var language = engine.Language.CurrentLanguage;
+        var tops = ButtonTops(choices.Count, GameObject.RectTransform.Height);
         World.Build(() =>
         {
             for (var i = 0; i < choices.Count; i++)
             {
                 var index = i;
                 var o = new SceneObject($"Choice {i + 1}", GameObject);
-                o.RectTransform.Place(Vector2.Zero, Vector2.Zero, ButtonSize);
+                o.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, tops[i]), ButtonSize);
                 o.AddComponent(new Image { Color = Plate });
                 var button = o.AddComponent<Button>();
                 button.OnClick.AddListener(() => OnChoice(index));
@@ -72,6 +81,24 @@ public sealed class AdvSelectionView : Component
         });
         GameObject.SetAsLastSibling();
         GameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The top edge of each of <paramref name="count"/> buttons in a view <paramref name="height"/> tall: the column is
+    /// centred between the top margin and the name plate, its spacing shrinking from <see cref="Spacing"/> towards
+    /// <see cref="MinSpacing"/> when the buttons would otherwise reach the plate.
+    /// </summary>
+    public static float[] ButtonTops(int count, float height)
+    {
+        var tops = new float[count];
+        if (count == 0) return tops;
+        var areaBottom = height - AdvMessageWindowView.ReservedHeight - Margin;
+        var area = areaBottom - Margin;
+        var spacing = count == 1 ? 0 : Math.Clamp((area - count * ButtonSize.Y) / (count - 1), MinSpacing, Spacing);
+        var column = count * ButtonSize.Y + (count - 1) * spacing;
+        var top = Margin + Math.Max(0, (area - column) / 2);
+        for (var i = 0; i < count; i++) tops[i] = top + i * (ButtonSize.Y + spacing);
+        return tops;
     }
 
     public void Close()
