@@ -54,7 +54,7 @@ public sealed class AdvPlotMapSaveData : IBinarySection
 
     /// <summary>
     /// Reads the keys; a section of another version is refused before anything changes (the system save data
-    /// logs it and keeps its bytes), so the keys in memory stay as they were.
+    /// logs it and keeps the file aside), so the keys in memory stay as they were.
     /// </summary>
     public void OnRead(BinaryReader reader)
     {

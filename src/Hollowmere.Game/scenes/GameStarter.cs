@@ -16,7 +16,6 @@ public sealed class GameStarter : Component
     public AdvEngineSetup? engine;
     public GameUiTitle? title;
     public GameUiMainGame? mainGame;
-    public GameUiGallery? gallery;
     public GameLaunch launch = GameLaunch.Default;
     public StartupStream? startup;
 
@@ -42,7 +41,6 @@ public sealed class GameStarter : Component
         if (title == null) return;
         // The title's music is content: the game table names it (empty for a silent title).
         title.Music = engine.Engine.SettingData.Game.TitleMusic;
-        if (gallery != null) gallery.Music = title.Music;
         title.localize = key => language.TryLocalizeText(key, out var text) ? text : key;
         if (launch.Label != null && mainGame != null) mainGame.OpenStartLabel(launch.Label);
         else title.Open();

@@ -38,7 +38,6 @@ public static class MainSceneBuilder
         starter.engine = engine;
         starter.title = title;
         starter.mainGame = mainGame;
-        starter.gallery = gallery;
         starter.launch = launch;
         starter.startup = launch.SkipIntro || launch.Label != null ? null : StartupBuilder.Build(world);
         StorageNotices.Install(world, launch);

@@ -30,7 +30,6 @@ public static class GalleryBuilder
         gallery.Engine = engine;
         gallery.title = title;
         gallery.PrevView = title;
-        gallery.Music = title?.Music; // the title's music once the content names it (set again at start-up)
 
         var backdrop = Ui.Layer(world, "Background", root);
         var picture = backdrop.AddComponent<Image>();

@@ -78,6 +78,13 @@ public sealed class GameUiGallery : ScreenView, IMediator
 
     protected override void OnDisable() => EventCenter.Ins.RemoveMediator(Name);
 
+    /// <summary>Opens with the title's music, which the content names only once the game has loaded.</summary>
+    public override void Open()
+    {
+        Music = title?.Music;
+        base.Open();
+    }
+
     protected override void OnOpen()
     {
         var keys = Engine.AchievementSaveData;
