@@ -35,7 +35,7 @@ public static class MemoryBench
             if (at >= 0) lock (marks) marks[line[(at + Mark.Length)..]] = g.ResidentMiB();
         }))
         {
-            if (!game.WaitForExit(TimeSpan.FromMinutes(8)))
+            if (!game.WaitForExit(TimeSpan.FromMinutes(10)))
                 Console.WriteLine("memory: the prologue script did not finish in time");
         }
         foreach (var (name, mib) in marks) Console.WriteLine($"memory: resident {name}: {mib:F1} MiB (goal 250 MiB)");
@@ -50,9 +50,9 @@ public static class MemoryBench
             s.AppendLine("waitfor GameUiTitle").AppendLine("wait 1s");
             if (play == 1) s.AppendLine($"log {Mark}at the title");
             s.AppendLine("click Start").AppendLine("waitfor MessageWindow");
-            Advance(s, 110);
+            Advance(s, 240);
             s.AppendLine("waitfor Choice 1").AppendLine("click Choice 1");
-            Advance(s, 260);
+            Advance(s, 400);
             s.AppendLine("waitfor GameUiTitle").AppendLine("wait 2s").AppendLine($"log {Mark}after play {play} of the prologue");
         }
         return s.AppendLine("quit").ToString();
@@ -61,6 +61,6 @@ public static class MemoryBench
     private static void Advance(StringBuilder s, int presses)
     {
         // Presses the page does not need (a choice showing, the title back) change nothing.
-        for (var i = 0; i < presses; i++) s.AppendLine("key Space").AppendLine("wait 0.25s");
+        for (var i = 0; i < presses; i++) s.AppendLine("key Space").AppendLine("wait 0.2s");
     }
 }

@@ -53,6 +53,9 @@ public sealed partial class AdvEngine : Component
 
     public AdvGraphicManager Graphic { get; private set; } = null!;
 
+    /// <summary>Holds the next page's pictures in the asset loader until the page after it begins.</summary>
+    private readonly object preloading = new();
+
     /// <summary>The scenario voice registry below the engine, when the scene has one.</summary>
     public AdvScenarioSound? ScenarioSound => GameObject.GetComponentInChildren<AdvScenarioSound>(includeInactive: true);
 
@@ -139,12 +142,14 @@ public sealed partial class AdvEngine : Component
         Log.Info($"scenario loaded: {ScenarioData.Chapters.Count} chapters, {ScenarioData.Labels.Count} labels, {Problems.Errors.Count} problems");
     }
 
-    /// <summary>Loads the pictures a page will show, so they are decoded before their turn.</summary>
+    /// <summary>Loads the pictures the next page will show over the coming frames, so they are decoded before their turn; the last page's go to the loader's unused ones.</summary>
     internal void Preload(ScenarioPageData page)
     {
+        var assets = AdvAssetLoader.Of(GameObject);
+        assets.UnuseAll(preloading);
         foreach (var command in page.Commands)
             foreach (var file in command.LoadFiles)
-                World.Resources.LoadTexture(file);
+                assets.Load(file, preloading);
     }
 
     private void OnChangeLanguage(string language, GameLanguageType type)

@@ -58,6 +58,8 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     private bool presentThisTick;
     private bool keySincePresent;
     private readonly StartupReport startup;
+    private readonly RestingCollector collector = new();
+    private bool collectPending;
     private bool quitting;
 
     public HollowmereGame(GameSession session)
@@ -156,7 +158,13 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         if (wait > 0)
         {
             if (presentNeeded) PresentOnly();
-            else Sleep(wait);
+            else
+            {
+                // Collected once the resting frame is on screen, so the player never waits for it.
+                if (collectPending) collector.OnRest();
+                collectPending = false;
+                Sleep(wait);
+            }
             return;
         }
         RunFrame(now);
@@ -222,7 +230,9 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
             w.Log.Info($"{startupLine}, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB");
         script?.AfterDraw(capture!);
         w.EndFrame();
+        var wasResting = resting;
         resting = !w.Frames.Busy && !w.Frames.Pending;
+        collectPending |= resting && !wasResting;
         if (draw && presentNeeded) PresentOnly();
     }
 

@@ -10,10 +10,13 @@ namespace Hollowmere.Desktop.Rendering;
 /// </summary>
 internal sealed class TextureUploader(GraphicsDevice device)
 {
-    private sealed class Uploaded(Texture2D gpu, int version)
+    /// <summary>The GPU copy; a picture the game lets go (<see cref="Texture.Unload"/>) disposes it.</summary>
+    private sealed class Uploaded(Texture2D gpu, int version) : IDisposable
     {
         public Texture2D Gpu { get; } = gpu;
         public int Version { get; set; } = version;
+
+        public void Dispose() => Gpu.Dispose();
     }
 
     private byte[] scratch = [];

@@ -112,7 +112,7 @@ public sealed class AdvEngineSetup : Component
             s.SaveManager = root.AddComponent<AdvSaveManager>();
             s.UiManager = root.AddComponent<AdvUiManager>();
             s.Input = new AdvInputUtility(world.Input);
-            s.Assets = root.AddComponent<AdvAssetLoader>();
+            s.Assets = AdvAssetLoader.Of(root);
             s.ScenarioSound = new SceneObject(ScenarioSoundObject, root).AddComponent<AdvScenarioSound>();
             s.MessageWindow = AdvMessageWindowView.Build(world, root);
             s.BacklogView = AdvUiBacklogView.Build(world, root);

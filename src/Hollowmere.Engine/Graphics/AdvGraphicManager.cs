@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Loading;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
@@ -214,15 +215,20 @@ public sealed class AdvGraphicManager : Component
             : operation;
     }
 
+    private AdvAssetLoader? assets;
+
+    /// <summary>Where the objects' pictures are held: the engine object's asset loader.</summary>
+    private AdvAssetLoader Assets => assets ??= AdvAssetLoader.Of(GameObject);
+
     private AdvGraphicObject? CreateObject(AdvGraphicLayer layer, string name, string kind)
     {
-        if (kind.Length == 0) return AdvGraphicObject.Create(layer, name, kind, null);
+        if (kind.Length == 0) return AdvGraphicObject.Create(layer, name, kind, null, Assets);
         if (!kinds.TryGetValue(kind, out var create))
         {
             World.Log.Error($"graphic object kind {kind} is not known; graphic object {name} on layer {layer.Name} is not drawn");
             return null;
         }
-        return AdvGraphicObject.Create(layer, name, kind, create());
+        return AdvGraphicObject.Create(layer, name, kind, create(), Assets);
     }
 
     /// <summary>Fades out and removes every object of that name; false when there was none.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Loading;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Rendering;
 using Hollowmere.Toolkit.Tweens;
@@ -16,6 +17,10 @@ public sealed class AdvGraphicObject : Component
     internal const string PictureName = "Picture";
 
     private readonly List<Image> pictures = new();
+
+    /// <summary>The loader's file behind each picture, held for a token of that picture until it goes.</summary>
+    private readonly Dictionary<Image, (AdvAssetFile File, object Owner)> held = new();
+    private AdvAssetLoader assets = null!;
     private CanvasGroup group = null!;
     private Image? current;
 
@@ -55,7 +60,7 @@ public sealed class AdvGraphicObject : Component
     /// <summary>Hands the arguments of the command row that addressed the object to its custom part.</summary>
     public void SetCommandArgs(IReadOnlyList<string> args) => Custom?.SetCommandArgs(args);
 
-    internal static AdvGraphicObject Create(AdvGraphicLayer layer, string name, string kind, IAdvGraphicObject? custom)
+    internal static AdvGraphicObject Create(AdvGraphicLayer layer, string name, string kind, IAdvGraphicObject? custom, AdvAssetLoader assets)
     {
         var world = layer.World;
         var obj = world.Build(() =>
@@ -67,6 +72,7 @@ public sealed class AdvGraphicObject : Component
             g.group = o.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
             g.Layer = layer;
             g.Kind = kind;
+            g.assets = assets;
             return g;
         });
         if (custom != null)
@@ -92,10 +98,14 @@ public sealed class AdvGraphicObject : Component
         if (current != null && operation.TexturePath == TexturePath) return;
 
         TexturePath = operation.TexturePath;
-        var texture = TexturePath.Length == 0 ? null : World.Resources.LoadTexture(TexturePath);
-        if (texture == null)
+        var owner = new object();
+        var file = TexturePath.Length == 0 ? null : assets.LoadNow(TexturePath, owner);
+        if (file?.Texture == null)
+        {
+            if (file != null) assets.Unuse(file, owner);
             World.Log.Error($"picture \"{TexturePath}\" of graphic object {Name} on layer {Layer.Name} cannot be loaded; the object shows nothing");
-        CrossFadeTo(texture, fadeTime);
+        }
+        if (CrossFadeTo(file?.Texture, fadeTime) is { } picture) held[picture] = (file!, owner);
     }
 
     /// <summary>Moves the object; null values keep what it has.</summary>
@@ -106,12 +116,12 @@ public sealed class AdvGraphicObject : Component
         if (scale is { } s) RectTransform.LocalScale = s;
     }
 
-    private void CrossFadeTo(Texture? texture, float fadeTime)
+    private Image? CrossFadeTo(Texture? texture, float fadeTime)
     {
         if (current != null) FadeOutPicture(current, fadeTime);
         current = null;
         RectTransform.SizeDelta = texture == null ? Vector2.Zero : new Vector2(texture.Width, texture.Height);
-        if (texture == null) return;
+        if (texture == null) return null;
 
         var picture = World.Build(() =>
         {
@@ -121,9 +131,12 @@ public sealed class AdvGraphicObject : Component
         });
         pictures.Add(picture);
         current = picture;
-        if (fadeTime <= 0f) return;
-        picture.Color = picture.Color.WithAlpha(0f);
-        picture.DOFade(1f, fadeTime).SetEase(Ease.Linear);
+        if (fadeTime > 0f)
+        {
+            picture.Color = picture.Color.WithAlpha(0f);
+            picture.DOFade(1f, fadeTime).SetEase(Ease.Linear);
+        }
+        return picture;
     }
 
     private void FadeOutPicture(Image picture, float fadeTime)
@@ -140,8 +153,19 @@ public sealed class AdvGraphicObject : Component
     private void RemovePicture(Image picture)
     {
         pictures.Remove(picture);
+        Release(picture);
         picture.GameObject.SetActive(false);
         World.Destroy(picture.GameObject);
+    }
+
+    private void Release(Image picture)
+    {
+        if (held.Remove(picture, out var hold)) assets.Unuse(hold.File, hold.Owner);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var picture in held.Keys.ToList()) Release(picture);
     }
 
     /// <summary>Every picture hangs from the object's pivot, so pictures of different sizes line up while they cross-fade.</summary>

@@ -8,7 +8,8 @@ namespace Hollowmere.Engine.Loading;
 /// frames (<see cref="FilesPerFrame"/> a frame, so a chapter's worth of pictures never stalls one frame); every
 /// owner of the same path shares one decoded file. <see cref="Unuse"/> lets an owner go. A picture no owner
 /// uses stays at hand while the unused pictures fit in <see cref="BudgetBytes"/> (a scene shown again need not
-/// decode it again); beyond that the longest unused are forgotten. Other files are forgotten with their last owner.
+/// decode it again); beyond that the longest unused are forgotten, their GPU copies let go. Other files are
+/// forgotten with their last owner. Pictures loaded over the frames are decoded there too, ahead of their first draw.
 /// </summary>
 public sealed class AdvAssetLoader : Component
 {
@@ -64,6 +65,21 @@ public sealed class AdvAssetLoader : Component
         return file;
     }
 
+    /// <summary>
+    /// The file at <paramref name="path"/>, held for <paramref name="owner"/> and loaded now if it has not been
+    /// (a picture that must show in this frame); its <see cref="AdvAssetFile.IsLoadEnd"/> is true on return. A file
+    /// that cannot be loaded is left to the caller to report, since it knows what wanted the file.
+    /// </summary>
+    public AdvAssetFile LoadNow(string path, object owner)
+    {
+        var file = Load(path, owner);
+        if (!file.IsLoadEnd) file.End(World.Resources.Load(path));
+        return file;
+    }
+
+    /// <summary>The asset loader of the engine object <paramref name="root"/>, added when it has none yet.</summary>
+    public static AdvAssetLoader Of(SceneObject root) => root.GetComponent<AdvAssetLoader>() ?? root.AddComponent<AdvAssetLoader>();
+
     /// <summary>Releases <paramref name="file"/> for <paramref name="owner"/>; false when that owner did not hold it.</summary>
     public bool Unuse(AdvAssetFile file, object owner)
     {
@@ -109,9 +125,11 @@ public sealed class AdvAssetLoader : Component
     {
         for (var n = 0; n < FilesPerFrame && queue.TryDequeue(out var file); n++)
         {
-            // A file released before its turn has no one left to load it for.
-            if (file.OwnerCount == 0) continue;
-            file.End(LoadNow(file.Path));
+            // A file released before its turn has no one left to load it for; one loaded at once needs no turn.
+            if (file.OwnerCount == 0 || file.IsLoadEnd) continue;
+            var asset = Read(file.Path);
+            (asset as Texture)?.Decode();
+            file.End(asset);
         }
     }
 
@@ -123,7 +141,7 @@ public sealed class AdvAssetLoader : Component
         UnusedBytes = 0;
     }
 
-    private object? LoadNow(string path)
+    private object? Read(string path)
     {
         var asset = World.Resources.Load(path);
         if (asset == null) World.Log.Error($"asset {path} cannot be loaded (no such file, or it is broken or outside the content folder)");

@@ -12,6 +12,20 @@ public static class Png
     /// </summary>
     public static RgbaImage Decode(ReadOnlySpan<byte> data) => PngDecoder.Decode(data);
 
+    /// <summary>Bytes from the start of a file that hold the signature and the header chunk.</summary>
+    public const int HeaderBytes = 33;
+
+    /// <summary>The picture's size from the start of its file (at least <see cref="HeaderBytes"/>); faults throw <see cref="InvalidDataException"/>.</summary>
+    public static (int Width, int Height) ReadSize(ReadOnlySpan<byte> start)
+    {
+        var reader = new PngChunkReader(start);
+        reader.Next(out var type, out var body, out _);
+        if (type != PngFormat.IHDR)
+            throw new InvalidDataException($"PNG file starts with chunk '{PngFormat.ChunkName(type)}' instead of IHDR");
+        var header = PngHeader.Parse(body);
+        return (header.Width, header.Height);
+    }
+
     /// <summary>Writes an 8-bit RGB picture, three bytes per pixel, rows from the top. Safe to call off the frame loop.</summary>
     public static byte[] EncodeRgb(int width, int height, ReadOnlySpan<byte> rgb) => PngEncoder.Encode(width, height, rgb, 3);
 

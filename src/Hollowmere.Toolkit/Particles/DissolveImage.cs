@@ -71,7 +71,7 @@ public sealed class DissolveImage : Image
     /// <summary>The sprite's region of its picture, or null when the picture's pixels are no longer in memory.</summary>
     private static byte[]? Copy(Sprite sprite, int w, int h)
     {
-        if (!sprite.Texture.HasPixels) return null;
+        if (!sprite.Texture.CanReadPixels) return null;
         var src = sprite.Texture.Pixels;
         var copy = new byte[w * h * 4];
         var stride = sprite.Texture.Width * 4;

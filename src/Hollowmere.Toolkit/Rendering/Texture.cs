@@ -4,12 +4,16 @@ namespace Hollowmere.Toolkit.Rendering;
 /// A picture: RGBA bytes, four per pixel, rows from the top. Hosts upload it to the GPU on first draw and keep
 /// their handle in <see cref="NativeHandle"/>; <see cref="Version"/> changes when pixels change. Once uploaded, a
 /// picture nobody writes to (<see cref="KeepPixels"/> off) lets its pixels go, so it lives on the GPU only; what
-/// stays is its alpha, for hit tests, and only when it has any transparency.
+/// stays is its alpha, for hit tests, and only when it has any transparency. A picture made from a decoder is
+/// decoded when its pixels are first wanted, so pictures of screens never shown cost no memory, and can be
+/// decoded again after <see cref="Unload"/>.
 /// </summary>
 public sealed class Texture
 {
+    private readonly Func<byte[]>? decode;
     private byte[]? pixels;
     private byte[]? alpha;
+    private bool decoded;
 
     public Texture(string name, int width, int height, byte[] rgba)
     {
@@ -19,16 +23,42 @@ public sealed class Texture
         Width = width;
         Height = height;
         pixels = rgba;
+        decoded = true;
+    }
+
+    /// <param name="decode">Gives the picture's RGBA bytes, exactly <paramref name="width"/> × <paramref name="height"/> × 4 of them.</param>
+    public Texture(string name, int width, int height, Func<byte[]> decode)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{name}: empty picture");
+        Name = name;
+        Width = width;
+        Height = height;
+        this.decode = decode;
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The RGBA bytes; gone once <see cref="ReleasePixels"/> has run.</summary>
-    public byte[] Pixels => pixels ?? throw new InvalidOperationException($"{Name}: the pixels live on the GPU only (set KeepPixels to change them)");
+    /// <summary>The RGBA bytes, decoded now if need be; gone once <see cref="ReleasePixels"/> has run on a picture with no decoder.</summary>
+    public byte[] Pixels => pixels ?? Decode() ?? throw new InvalidOperationException($"{Name}: the pixels live on the GPU only (set KeepPixels to change them)");
 
+    /// <summary>The pixels are in memory now.</summary>
     public bool HasPixels => pixels != null;
+
+    /// <summary><see cref="Pixels"/> can be had: in memory, or from the decoder.</summary>
+    public bool CanReadPixels => pixels != null || decode != null;
+
+    /// <summary>Decodes the pixels ahead of their first use (a picture the next page shows); null for a picture with no decoder and no pixels.</summary>
+    public byte[]? Decode()
+    {
+        if (pixels != null || decode == null) return pixels;
+        var rgba = decode();
+        if (rgba.Length != Width * Height * 4) throw new InvalidOperationException($"{Name}: the decoder gave {rgba.Length} bytes for {Width}x{Height}");
+        pixels = rgba;
+        decoded = true;
+        return pixels;
+    }
 
     /// <summary>The pixels are written to after the upload (captures, video frames): they stay in memory.</summary>
     public bool KeepPixels { get; set; }
@@ -62,10 +92,26 @@ public sealed class Texture
         return true;
     }
 
+    /// <summary>
+    /// Lets the GPU copy go (the host's handle is disposed) and, for a picture with a decoder, the pixels too: the
+    /// next draw decodes and uploads it again. False when there was nothing to let go.
+    /// </summary>
+    public bool Unload()
+    {
+        var had = NativeHandle != null;
+        (NativeHandle as IDisposable)?.Dispose();
+        NativeHandle = null;
+        if (decode == null || pixels == null) return had;
+        pixels = null;
+        return true;
+    }
+
     /// <summary>Alpha of the pixel at (x, y) in 0..1; outside the picture 0.</summary>
     public float AlphaAt(int x, int y)
     {
         if (x < 0 || y < 0 || x >= Width || y >= Height) return 0;
+        // Never decoded yet: the alpha is known only from the pixels.
+        if (!decoded) Decode();
         var i = y * Width + x;
         if (pixels != null) return pixels[i * 4 + 3] / 255f;
         return alpha == null ? 1f : alpha[i] / 255f;

@@ -46,8 +46,10 @@ public sealed class ResourceStore
     }
 
     /// <summary>
-    /// A picture from content, decoded once and shared. Null when missing (the caller reports it, since it knows
-    /// what wanted the picture) or broken (logged here with the reason).
+    /// A picture from content, shared by path. Only its header is read here; the pixels are decoded when first
+    /// drawn or asked for. Null when missing (the caller reports it, since it knows what wanted the picture) or when
+    /// its header is broken (logged here with the reason); a fault further in is logged when it is decoded, and the
+    /// picture then shows as transparent.
     /// </summary>
     public Texture? LoadTexture(string path)
     {
@@ -56,20 +58,51 @@ public sealed class ResourceStore
         if (file == null) return null;
         try
         {
-            var image = Png.Decode(File.ReadAllBytes(file));
-            var texture = new Texture(path, image.Width, image.Height, image.Rgba);
+            var (width, height) = Png.ReadSize(ReadStart(file, Png.HeaderBytes));
+            var texture = new Texture(path, width, height, () => DecodePicture(path, file, width, height));
             textures[path] = texture;
             return texture;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             world.Log.Error($"picture {path} cannot be read: {e.Message}");
             return null;
         }
     }
 
-    /// <summary>Forgets the decoded picture of <paramref name="path"/>; the next load decodes it again. False when none was kept.</summary>
-    public bool UnloadTexture(string path) => textures.Remove(path);
+    private byte[] DecodePicture(string path, string file, int width, int height)
+    {
+        try
+        {
+            var image = Png.Decode(File.ReadAllBytes(file));
+            if (image.Width == width && image.Height == height) return image.Rgba;
+            world.Log.Error($"picture {path} cannot be read: it changed size from {width}x{height} to {image.Width}x{image.Height} while the game ran");
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"picture {path} cannot be read: {e.Message}");
+        }
+        return new byte[width * height * 4];
+    }
+
+    private static byte[] ReadStart(string file, int count)
+    {
+        using var stream = File.OpenRead(file);
+        var start = new byte[count];
+        var read = stream.ReadAtLeast(start, count, throwOnEndOfStream: false);
+        return start[..read];
+    }
+
+    /// <summary>
+    /// Forgets the picture of <paramref name="path"/> and lets its GPU copy and pixels go; the next load reads it
+    /// anew. False when none was kept.
+    /// </summary>
+    public bool UnloadTexture(string path)
+    {
+        if (!textures.Remove(path, out var texture)) return false;
+        texture.Unload();
+        return true;
+    }
 
     /// <summary>
     /// The full path of a content file, trying the path as given and then with each extension; null when there is

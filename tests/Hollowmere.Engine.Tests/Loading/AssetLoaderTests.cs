@@ -120,4 +120,19 @@ public sealed class AssetLoaderTests : IDisposable
         Assert.All(files.Take(5), f => Assert.True(f.IsLoadEnd));
         Assert.False(files[5].IsLoadEnd);
     }
+
+    [Fact]
+    public void Pictures_loaded_over_the_frames_are_decoded_there_and_one_needed_now_is_there_at_once()
+    {
+        var ahead = loader.Load("Texture/p0", "next page");
+        host.Frame();
+        Assert.True(ahead.Texture!.HasPixels);
+
+        var now = loader.LoadNow("Texture/p1", "background");
+        Assert.True(now.IsLoadEnd);
+        Assert.Equal((2, 2), (now.Texture!.Width, now.Texture.Height));
+        Assert.Same(now, loader.Load("Texture/p1", "another"));
+        host.Frame();
+        Assert.Equal(2, now.OwnerCount);
+    }
 }

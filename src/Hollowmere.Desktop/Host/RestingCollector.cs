@@ -1,0 +1,28 @@
+using System.Runtime;
+
+namespace Hollowmere.Desktop.Host;
+
+/// <summary>
+/// Gives back the memory a burst of loading left behind (decoded pictures already on the GPU, sheets, a save's
+/// bytes) when the screen comes to rest, so it does not sit in the process until the heap happens to fill. The
+/// collection runs only after enough was allocated since the last one; a still screen costs nothing.
+/// </summary>
+internal sealed class RestingCollector(long thresholdBytes = RestingCollector.DefaultThresholdBytes)
+{
+    /// <summary>About two full-screen pictures' worth of pixels.</summary>
+    public const long DefaultThresholdBytes = 16L << 20;
+
+    private long allocatedAtLastCollection;
+
+    /// <summary>Called when the world has just come to rest; true when it collected.</summary>
+    public bool OnRest() => OnRest(GC.GetTotalAllocatedBytes());
+
+    internal bool OnRest(long allocatedBytes)
+    {
+        if (allocatedBytes - allocatedAtLastCollection < thresholdBytes) return false;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        allocatedAtLastCollection = GC.GetTotalAllocatedBytes();
+        return true;
+    }
+}
