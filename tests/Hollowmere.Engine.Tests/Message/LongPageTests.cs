@@ -152,6 +152,30 @@ public sealed class LongPageTests
     }
 
     [Fact]
+    public void A_game_saved_on_a_later_screen_loads_at_the_first_screen_of_the_page_with_its_title_whole()
+    {
+        using var folders = Story();
+        string title;
+        using (var rig = Play(folders, "English"))
+        {
+            var window = rig.Setup.MessageWindow;
+            Assert.True(rig.Host.RunUntil(() => window.IsWaitingForNextScreen, 1200));
+            rig.Press(Advance.Return);
+            Assert.Equal(1, window.ScreenIndex);
+            Assert.True(rig.Setup.SaveManager.WriteSaveData(rig.Setup.SaveManager.Store.Slots[0]));
+            rig.CompleteWrites();
+            title = rig.Setup.SaveManager.Store.Slots[0].Title;
+        }
+        Assert.Contains(RichTextParser.PlainText(English), title);
+
+        using var loaded = new EngineRig(folders).Boot();
+        Assert.True(loaded.Setup.LoadGame(loaded.Setup.SaveManager.Store.Slots[0]).IsLoaded);
+        Assert.True(loaded.Host.RunUntil(() => loaded.Setup.MessageWindow.IsWaitingForNextScreen, 1200));
+        Assert.Equal(0, loaded.Setup.MessageWindow.ScreenIndex);
+        Assert.Equal(title, loaded.Setup.SaveTitle.Title);
+    }
+
+    [Fact]
     public void A_short_page_is_one_screen_of_its_whole_text()
     {
         using var folders = new StoryFolders();

@@ -102,6 +102,24 @@ public sealed class MessageScreensTests : IDisposable
         Assert.Equal(AdvPageState.WaitingPageEnd, page.State);
     }
 
+    [Fact]
+    public void A_language_change_on_a_later_screen_starts_the_row_again_on_its_first_screen()
+    {
+        f.Config.MessageSpeed = 1f;
+        var page = f.Show(new string('a', 7 * Line), "p");
+        f.Host.PressKey(Key.Enter);
+        Assert.Equal(1, f.Window.ScreenIndex);
+
+        f.Window.RebuildText([new string('雾', 10 * 43)]);
+
+        Assert.Equal(0, f.Window.ScreenIndex);
+        Assert.Equal(4, f.Window.Screens!.Count);
+        Assert.Equal(AdvPageState.Revealing, page.State);
+        Assert.False(f.Window.IsWaitingForNextScreen);
+        Assert.Equal(new string('雾', 3 * 43), Text.Text!.Content);
+        Assert.Equal(new string('雾', 10 * 43), Assert.Single(f.Backlog.Entries).Text);
+    }
+
     [Theory]
     [InlineData("", 1, 0)]
     [InlineData("short", 1, 1)]
