@@ -10,8 +10,8 @@ namespace Hollowmere.Engine.Message;
 /// The message window: shows a page's text character by character at the configured text speed (the read-text
 /// speed for pages read before), and ends the page on the player's advance input (left click in the play area,
 /// Return, Space, or wheel down when mouse-wheel paging is on), on auto-advance or by skipping. A first advance while
-/// the text appears shows the rest of the row (as far as the screen reaches) at once; the next one goes on. Advancing input also ends skip and
-/// auto-advance. While its object is inactive (hidden) nothing moves.
+/// the text appears shows the rest of the row (as far as the screen reaches) at once; the next one goes on.
+/// Advancing input also ends skip and auto-advance. While its object is inactive (hidden) nothing moves.
 /// <para>
 /// Rows: a row with <see cref="AdvPageRow.WaitInput"/> waits for an advance before the next row begins; a row
 /// without it is followed at once. A page that <see cref="AdvPage.Continues"/> grows while it shows
