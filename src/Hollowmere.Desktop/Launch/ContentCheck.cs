@@ -11,8 +11,10 @@ namespace Hollowmere.Desktop.Launch;
 /// every picture and font in it, and prints one "file:row:cell: message" line per problem, paths relative to the
 /// content folder (a picture or font as a whole is "file: message"). Exit code 1 when there was any, else 0. A
 /// folder with fonts/ is one the game plays: it also needs its three fonts, a start label and title music, and its
-/// missing game text keys are listed per language (the game's own texts stand in, so they are no problem). A
-/// story folder without fonts (a test fixture) is checked as a story only.
+/// missing game text keys are listed per language (the game's own texts stand in, so they are no problem), and
+/// every text row is laid out in the message window with those fonts: a text that needs more than one screen gets a
+/// warning line (the window shows it screen by screen, so it is no problem either). A story folder without fonts (a
+/// test fixture) is checked as a story only.
 /// </summary>
 public static class ContentCheck
 {
@@ -43,12 +45,14 @@ public static class ContentCheck
             }
         if (HoldsStory(contentDir))
         {
-            var result = ContentChecker.CheckStory(contentDir, new Log(), asGame, configureParser: GameCommands.Configure);
+            using var fonts = asGame ? LoadFonts(contentDir) : null;
+            var result = ContentChecker.CheckStory(contentDir, new Log(), asGame, configureParser: GameCommands.Configure, textMetrics: fonts);
             foreach (var error in result.Problems)
             {
                 problems++;
                 output.WriteLine(error.ToString());
             }
+            foreach (var warning in result.Warnings) output.WriteLine(warning.ToString());
             // Languages that lack the same keys share one line.
             foreach (var group in result.MissingTexts.GroupBy(m => string.Join(", ", m.Keys)))
                 output.WriteLine($"{ContentLayout.LocalizationTable}: {string.Join(", ", group.Select(m => m.Language))} " +
@@ -81,6 +85,13 @@ public static class ContentCheck
             if (new FileInfo(path).LinkTarget is not { } target) continue;
             if (!LinkResolver.IsInside(path, contentDir)) yield return (path, LinkResolver.Resolve(path) ?? target);
         }
+    }
+
+    /// <summary>The folder's fonts, to lay text out as the game does; null when one is missing or broken (reported as a problem of its own).</summary>
+    private static FontChain? LoadFonts(string contentDir)
+    {
+        try { return FontChain.Load(Path.Combine(contentDir, "fonts")); }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { return null; }
     }
 
     /// <summary>A path below the content folder as the tables write it: relative to the folder, with '/'.</summary>

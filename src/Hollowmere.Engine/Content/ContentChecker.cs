@@ -1,15 +1,21 @@
 using Hollowmere.Engine.Commands;
 using Hollowmere.Engine.Loading;
+using Hollowmere.Engine.Message;
 using Hollowmere.Engine.Settings;
 using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Platform;
 
 namespace Hollowmere.Engine.Content;
 
 /// <summary>The game keys a story's text tables lack in one language (the game's own texts are shown for them).</summary>
 public sealed record MissingGameTexts(string Language, IReadOnlyList<string> Keys);
 
-/// <summary>What a check found: the problems, and the game text keys each language lacks.</summary>
-public sealed record ContentCheckResult(IReadOnlyList<LoadError> Problems, IReadOnlyList<MissingGameTexts> MissingTexts);
+/// <summary>
+/// What a check found: the problems, the game text keys each language lacks, and warnings (text rows that need more
+/// than one screen of the message window), which the game plays fine.
+/// </summary>
+public sealed record ContentCheckResult(IReadOnlyList<LoadError> Problems, IReadOnlyList<MissingGameTexts> MissingTexts,
+    IReadOnlyList<LoadError> Warnings);
 
 /// <summary>
 /// Loads every table and sheet of a content root and checks every asset they name, the way boot loading does,
@@ -27,24 +33,36 @@ public static class ContentChecker
 
     /// <summary>
     /// As <see cref="Check"/>; with <paramref name="asGame"/>, also what the game needs to play the content from
-    /// its title: the start label and the title's music, and the game's own text keys per language.
+    /// its title: the start label and the title's music, and the game's own text keys per language. With
+    /// <paramref name="textMetrics"/> (the game's fonts), every text row is laid out in the message window and
+    /// each language's text that needs more than one screen is a warning, also logged.
     /// </summary>
     public static ContentCheckResult CheckStory(string contentRoot, Log log, bool asGame, Func<string, bool>? assetExists = null,
-        Action<AdvCommandParser>? configureParser = null)
+        Action<AdvCommandParser>? configureParser = null, IFontMetrics? textMetrics = null)
     {
         var problems = new ContentProblems(log);
         if (!Directory.Exists(contentRoot))
         {
             problems.Report(contentRoot, 0, "", "the content folder does not exist");
-            return new ContentCheckResult(problems.Errors, []);
+            return new ContentCheckResult(problems.Errors, [], []);
         }
         var parser = new AdvCommandParser();
         configureParser?.Invoke(parser);
         var loader = new ScenarioLoader(new ContentRoot(contentRoot, assetExists), parser, problems);
+        var warnings = new List<LoadError>();
+        if (textMetrics != null)
+            loader.OnSheetAdded += (_, _, rows) =>
+            {
+                foreach (var warning in rows.SelectMany(r => AdvTextLengthCheck.FindLongTexts(r, textMetrics)))
+                {
+                    warnings.Add(warning);
+                    log.Warning(warning.ToString());
+                }
+            };
         loader.LoadAll();
-        if (!asGame) return new ContentCheckResult(problems.Errors, []);
+        if (!asGame) return new ContentCheckResult(problems.Errors, [], warnings);
         CheckTitle(loader, problems);
-        return new ContentCheckResult(problems.Errors, MissingTexts(loader.SettingData));
+        return new ContentCheckResult(problems.Errors, MissingTexts(loader.SettingData), warnings);
     }
 
     /// <summary>A default start label or title music that the story lacks; given ones are checked as their rows load.</summary>

@@ -10,13 +10,19 @@ namespace Hollowmere.Engine.Message;
 /// The message window: shows a page's text character by character at the configured text speed (the read-text
 /// speed for pages read before), and ends the page on the player's advance input (left click in the play area,
 /// Return, Space, or wheel down when mouse-wheel paging is on), on auto-advance or by skipping. A first advance while
-/// the text appears shows the rest of the row at once; the next one goes on. Advancing input also ends skip and
-/// auto-advance. While its object is inactive (hidden) nothing moves.
+/// the text appears shows the rest of the row (as far as the screen reaches) at once; the next one goes on.
+/// Advancing input also ends skip and auto-advance. While its object is inactive (hidden) nothing moves.
 /// <para>
 /// Rows: a row with <see cref="AdvPageRow.WaitInput"/> waits for an advance before the next row begins; a row
 /// without it is followed at once. A page that <see cref="AdvPage.Continues"/> grows while it shows
 /// (<see cref="AppendRow"/>); once its rows are all shown and advanced it waits in
 /// <see cref="AdvPageState.WaitingRow"/> for the next.
+/// </para>
+/// <para>
+/// Screens: a page with more lines than the text area holds shows in <see cref="Screens"/> of whole lines. The
+/// reveal stops at the end of each screen with the mark shown, and the advance input (or auto-advance, or skipping)
+/// turns to the next, until the last screen ends the page as a short one does. The page stays one page: its backlog
+/// entry and the save title hold all of its text.
 /// </para>
 /// </summary>
 public sealed class AdvMessageWindow : Component
@@ -28,6 +34,7 @@ public sealed class AdvMessageWindow : Component
     private float appear;
     private Vector2 markHome;
     private AdvBacklogEntry? backlogEntry;
+    private AdvMessageScreens? screens;
 
     public AdvMessageControl Control { get; set; } = new(new EngineConfigData([]));
 
@@ -78,6 +85,15 @@ public sealed class AdvMessageWindow : Component
 
     public bool IsHidden => !GameObject.ActiveSelf;
 
+    /// <summary>The current page's text cut into screens of the text area; null without a page.</summary>
+    public AdvMessageScreens? Screens => screens;
+
+    /// <summary>The screen of <see cref="Screens"/> on show.</summary>
+    public int ScreenIndex { get; private set; }
+
+    /// <summary>A screen of the page is fully shown and the rest of its row waits for the player on the next.</summary>
+    public bool IsWaitingForNextScreen { get; private set; }
+
     /// <summary>A row of the page starts to appear (its voice, if any, should play now).</summary>
     public event Action<AdvPage, int>? OnRowBegin;
 
@@ -118,7 +134,9 @@ public sealed class AdvMessageWindow : Component
         page.VisibleCharacters = 0;
         page.State = AdvPageState.Revealing;
         autoWait = 0;
+        IsWaitingForNextScreen = false;
         BuildText(page, page.Text);
+        ShowScreen(page, screens!.ScreenFrom(page.CurrentRowStart));
         backlogEntry = AdvBacklogEntry.FromPage(page);
         Backlog?.Add(backlogEntry);
         BeginRow(page);
@@ -137,6 +155,8 @@ public sealed class AdvMessageWindow : Component
         page.AppendRow(row);
         page.Continues = continues;
         BuildText(page, row.Text);
+        // The text only grows at its end, so the screens before the last stay as they were.
+        ShowScreen(page, Math.Min(ScreenIndex, screens!.Count - 1));
         var entry = AdvBacklogEntry.FromPage(page);
         Backlog?.Replace(backlogEntry, entry);
         backlogEntry = entry;
@@ -161,8 +181,11 @@ public sealed class AdvMessageWindow : Component
         var entry = AdvBacklogEntry.FromPage(page);
         Backlog?.Replace(backlogEntry, entry);
         backlogEntry = entry;
-        page.VisibleCharacters = page.State == AdvPageState.Revealing ? page.CurrentRowStart : page.CurrentRowEnd;
+        IsWaitingForNextScreen = false;
+        var revealing = page.State == AdvPageState.Revealing;
+        page.VisibleCharacters = revealing ? page.CurrentRowStart : page.CurrentRowEnd;
         page.Revealed = page.VisibleCharacters;
+        ShowScreen(page, revealing ? screens!.ScreenFrom(page.VisibleCharacters) : screens!.ScreenUpTo(page.VisibleCharacters));
     }
 
     /// <summary>Empties the window.</summary>
@@ -170,6 +193,9 @@ public sealed class AdvMessageWindow : Component
     {
         CurrentPage = null;
         backlogEntry = null;
+        screens = null;
+        ScreenIndex = 0;
+        IsWaitingForNextScreen = false;
         if (MessageText != null)
         {
             MessageText.Page = null;
@@ -221,14 +247,14 @@ public sealed class AdvMessageWindow : Component
             Step(page);
             return;
         }
-        if (page.State == AdvPageState.Revealing) Reveal(page);
+        if (page.State == AdvPageState.Revealing && !IsWaitingForNextScreen) Reveal(page);
         else if (page.State != AdvPageState.WaitingRow) AutoAdvance(page);
     }
 
     protected override void LateUpdate()
     {
         var page = CurrentPage;
-        if (MessageText != null && page != null) MessageText.MaxVisibleCharacters = page.VisibleCharacters;
+        if (MessageText != null && page != null) MessageText.MaxVisibleCharacters = Math.Max(0, page.VisibleCharacters - ScreenStart);
         if (Background != null)
         {
             var transparency = float.IsNaN(Config.MessageWindowTransparency) ? 0f : Math.Clamp(Config.MessageWindowTransparency, 0f, 1f);
@@ -238,7 +264,7 @@ public sealed class AdvMessageWindow : Component
         var shown = appear;
         appear = page != null ? Math.Min(1f, appear + step) : Math.Max(0f, appear - step);
         // The reveal adds a character only every few frames at slow speeds; the frames between still count.
-        if (page is { State: AdvPageState.Revealing } || appear != shown) World.RequestFrame("message window");
+        if ((page is { State: AdvPageState.Revealing } && !IsWaitingForNextScreen) || appear != shown) World.RequestFrame("message window");
         if (Group != null) Group.Alpha = Config.HideMessageWindowOnPlyaingVoice && VoicePlaying() ? 0f : appear;
         AnimateMark(page);
     }
@@ -271,18 +297,59 @@ public sealed class AdvMessageWindow : Component
 
     private bool VoicePlaying() => IsVoicePlaying?.Invoke() ?? false;
 
+    /// <summary>Measures the page and cuts it into screens; the caller then shows one of them.</summary>
     /// <param name="title">The text the save title takes, without its tags: the whole page, the row just added to it, or nothing.</param>
     private void BuildText(AdvPage page, string? title)
     {
         var text = MessageText;
         page.Measure(text != null ? text.CountCharacters : s => RichTextParser.Parse(s).Characters.Count);
-        if (text != null)
-        {
-            text.Page = page;
-            text.ForceUpdateText(page.Text, false);
-        }
+        screens = AdvMessageScreens.Split(page.Text, TextArea(), World.Platform.Fonts);
         ShowName(page.CharacterName);
         SaveTitle.Title = title == null ? null : RichTextParser.PlainText(title);
+    }
+
+    /// <summary>The message text's area as its text is laid out there; without a text, the window's usual one.</summary>
+    private TextLayoutSettings TextArea()
+    {
+        if (MessageText?.Text is not { } t) return AdvMessageWindowView.TextArea;
+        var size = t.RectTransform.Size;
+        return new TextLayoutSettings(t.FontSize, size.X, size.Y, t.Alignment, t.Wrap, t.LineSpacing, t.RichText, t.Bold);
+    }
+
+    private int ScreenStart => screens != null ? screens.Screens[ScreenIndex].Start : 0;
+
+    private int ScreenEnd => screens != null ? screens.Screens[ScreenIndex].End : int.MaxValue;
+
+    private void ShowScreen(AdvPage page, int index)
+    {
+        ScreenIndex = index;
+        if (MessageText is not { } text) return;
+        text.Page = page;
+        text.ForceUpdateText(screens!.TextOf(index), false);
+    }
+
+    /// <summary>Past a fully shown screen: the next one shows and its text appears.</summary>
+    private void NextScreen(AdvPage page)
+    {
+        IsWaitingForNextScreen = false;
+        ShowScreen(page, ScreenIndex + 1);
+        page.Revealed = page.VisibleCharacters = Math.Max(page.VisibleCharacters, ScreenStart);
+        autoWait = 0;
+        if (float.IsPositiveInfinity(CharactersPerSecond(page))) ShowRestOfScreen(page);
+    }
+
+    /// <summary>Shows the current row up to the end of this screen: all of it when it ends here, else the screen waits for the next.</summary>
+    private void ShowRestOfScreen(AdvPage page)
+    {
+        if (ScreenEnd >= page.CurrentRowEnd)
+        {
+            CompleteRow(page);
+            return;
+        }
+        page.Revealed = page.VisibleCharacters = ScreenEnd;
+        IsWaitingForNextScreen = true;
+        autoWait = 0;
+        markTime = 0;
     }
 
     private void ShowName(string name)
@@ -295,15 +362,21 @@ public sealed class AdvMessageWindow : Component
     {
         page.Revealed = Math.Max(page.Revealed, page.CurrentRowStart);
         page.VisibleCharacters = (int)page.Revealed;
+        // A row that begins past the last drawn character of the screen (at its closing line break) begins on the next.
+        if (screens != null && screens.ScreenFrom(page.VisibleCharacters) > ScreenIndex)
+        {
+            ShowScreen(page, screens.ScreenFrom(page.VisibleCharacters));
+            page.Revealed = page.VisibleCharacters = Math.Max(page.VisibleCharacters, ScreenStart);
+        }
         OnRowBegin?.Invoke(page, page.RowIndex);
         if (page.State != AdvPageState.Revealing) return; // a listener moved the page on
-        if (float.IsPositiveInfinity(CharactersPerSecond(page)) || page.CurrentRowEnd <= page.VisibleCharacters) CompleteRow(page);
+        if (float.IsPositiveInfinity(CharactersPerSecond(page)) || page.CurrentRowEnd <= page.VisibleCharacters) ShowRestOfScreen(page);
     }
 
     private void Reveal(AdvPage page)
     {
         page.Revealed += CharactersPerSecond(page) * World.Clock.DeltaTime;
-        if (page.Revealed >= page.CurrentRowEnd) CompleteRow(page);
+        if (page.Revealed >= Math.Min(page.CurrentRowEnd, ScreenEnd)) ShowRestOfScreen(page);
         else page.VisibleCharacters = (int)page.Revealed;
     }
 
@@ -333,8 +406,11 @@ public sealed class AdvMessageWindow : Component
     {
         switch (page.State)
         {
+            case AdvPageState.Revealing when IsWaitingForNextScreen:
+                NextScreen(page);
+                break;
             case AdvPageState.Revealing:
-                CompleteRow(page);
+                ShowRestOfScreen(page);
                 break;
             case AdvPageState.WaitingInput:
                 NextRow(page);
@@ -391,7 +467,8 @@ public sealed class AdvMessageWindow : Component
     private void AnimateMark(AdvPage? page)
     {
         if (ContinueMark == null) return;
-        var waiting = page is { State: AdvPageState.WaitingInput or AdvPageState.WaitingPageEnd, IsSkipping: false };
+        var waiting = page is { State: AdvPageState.WaitingInput or AdvPageState.WaitingPageEnd, IsSkipping: false }
+            || (IsWaitingForNextScreen && page is { IsSkipping: false });
         ContinueMark.GameObject.SetActive(waiting);
         if (!waiting) return;
         markTime += World.Clock.UnscaledDeltaTime;

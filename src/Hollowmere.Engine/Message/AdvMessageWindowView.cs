@@ -9,7 +9,8 @@ namespace Hollowmere.Engine.Message;
 /// <summary>
 /// Builds the message window: a 1700×300 panel at the bottom of the canvas ("MessageWindow") with its background
 /// ("Background"), the name plate over its top-left edge ("NamePlate" with the text "NameText"), the body text
-/// ("MessageText", 36 px, its effect tags played by a text animator) and the click-to-continue mark at its bottom-right ("ContinueMark").
+/// ("MessageText", 36 px, its effect tags played by a text animator) and the click-to-continue mark in the margin at its
+/// bottom-right ("ContinueMark"), clear of the text, so a full screen of lines never runs under it.
 /// </summary>
 public static class AdvMessageWindowView
 {
@@ -26,6 +27,13 @@ public static class AdvMessageWindowView
     private const float TextSide = 64;
     private const float TextTop = 56;
     private const float TextBottom = 44;
+
+    /// <summary>
+    /// The text area the page is laid out in: its size, the text's size and line spacing. A page with more lines
+    /// than fit its height shows in screens.
+    /// </summary>
+    public static TextLayoutSettings TextArea { get; } = new(AdvUiStyle.MessageFontSize,
+        WindowSize.X - 2 * TextSide, WindowSize.Y - (TextTop + TextBottom), LineSpacing: 1.2f);
 
     /// <summary>How far up from the canvas bottom the window and its name plate reach; views above it keep clear of this band.</summary>
     public static float ReservedHeight => BottomMargin + WindowSize.Y + PlateSize.Y - PlateOverlap;
@@ -55,11 +63,11 @@ public static class AdvMessageWindowView
 
         var body = new SceneObject("MessageText", root);
         var bodyRect = body.RectTransform.Stretch();
-        bodyRect.SizeDelta = new Vector2(-2 * TextSide, -(TextTop + TextBottom));
+        bodyRect.SizeDelta = new Vector2(TextArea.Width, TextArea.Height) - WindowSize;
         bodyRect.AnchoredPosition = new Vector2(0, (TextTop - TextBottom) / 2);
         var text = body.AddComponent<Text>();
-        text.FontSize = AdvUiStyle.MessageFontSize;
-        text.LineSpacing = 1.2f;
+        text.FontSize = TextArea.FontSize;
+        text.LineSpacing = TextArea.LineSpacing;
         text.Color = AdvUiStyle.Ink;
         text.RaycastTarget = false;
         body.AddComponent<TextAnimator>();
@@ -67,7 +75,7 @@ public static class AdvMessageWindowView
         messageText.Text = text;
 
         var mark = new SceneObject("ContinueMark", root);
-        mark.RectTransform.Place(Vector2.One, new Vector2(-56, -40), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
+        mark.RectTransform.Place(Vector2.One, new Vector2(-TextSide / 2, -40), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
         var markGlyph = mark.AddComponent<Text>();
         markGlyph.Content = ContinueMarkGlyph;
         markGlyph.FontSize = 30;
