@@ -11,8 +11,8 @@ namespace Hollowmere.Engine.Content;
 public sealed record MissingGameTexts(string Language, IReadOnlyList<string> Keys);
 
 /// <summary>
-/// What a check found: the problems, the game text keys each language lacks, and warnings (text rows that need more
-/// than one screen of the message window), which the game plays fine.
+/// What a check found: the problems, the game text keys each language lacks, and warnings (tag-like text no tag
+/// table knows, text rows that need more than one screen of the message window), which the game plays fine.
 /// </summary>
 public sealed record ContentCheckResult(IReadOnlyList<LoadError> Problems, IReadOnlyList<MissingGameTexts> MissingTexts,
     IReadOnlyList<LoadError> Warnings);
@@ -50,15 +50,17 @@ public static class ContentChecker
         configureParser?.Invoke(parser);
         var loader = new ScenarioLoader(new ContentRoot(contentRoot, assetExists), parser, problems);
         var warnings = new List<LoadError>();
-        if (textMetrics != null)
-            loader.OnSheetAdded += (_, _, rows) =>
+        loader.OnSheetAdded += (_, _, rows) =>
+        {
+            // The loader logs unknown tags itself as the rows come in.
+            warnings.AddRange(rows.SelectMany(AdvTextTagCheck.UnknownTags));
+            if (textMetrics == null) return;
+            foreach (var warning in rows.SelectMany(r => AdvTextLengthCheck.FindLongTexts(r, textMetrics)))
             {
-                foreach (var warning in rows.SelectMany(r => AdvTextLengthCheck.FindLongTexts(r, textMetrics)))
-                {
-                    warnings.Add(warning);
-                    log.Warning(warning.ToString());
-                }
-            };
+                warnings.Add(warning);
+                log.Warning(warning.ToString());
+            }
+        };
         loader.LoadAll();
         if (!asGame) return new ContentCheckResult(problems.Errors, [], warnings);
         CheckTitle(loader, problems);

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Hollowmere.Engine.Content;
 using Hollowmere.Engine.Sheets;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.TextEffects;
@@ -33,23 +34,24 @@ public static partial class AdvTextTagCheck
         return found;
     }
 
-    /// <summary>
-    /// Warns, naming the file, row and cell, about every unknown tag in the row's text cells; the number of
-    /// warnings. Call it for each scenario row as it is loaded or checked.
-    /// </summary>
-    public static int WarnUnknownTags(CommandRow row, Log log)
+    /// <summary>Every unknown tag in the row's text cells, as a warning naming the file, row and cell.</summary>
+    public static IEnumerable<LoadError> UnknownTags(CommandRow row)
     {
         ArgumentNullException.ThrowIfNull(row);
+        foreach (var column in TextColumns)
+            foreach (var tag in FindUnknownTags(row[column]))
+                yield return new LoadError(row.FileName, row.RowNumber, column.ToString(), $"\"{tag}\" is no text or effect tag and shows as typed{Suggestion(tag)}");
+    }
+
+    /// <summary>Logs <see cref="UnknownTags"/> of the row; the number of warnings. Call it for each scenario row as it is loaded.</summary>
+    public static int WarnUnknownTags(CommandRow row, Log log)
+    {
         ArgumentNullException.ThrowIfNull(log);
         var count = 0;
-        foreach (var column in TextColumns)
+        foreach (var warning in UnknownTags(row))
         {
-            foreach (var tag in FindUnknownTags(row[column]))
-            {
-                var hint = Suggestion(tag);
-                log.Warning($"{row.FileName}:{row.RowNumber}:{column}: \"{tag}\" is no text or effect tag and shows as typed{hint}");
-                count++;
-            }
+            log.Warning(warning.ToString());
+            count++;
         }
         return count;
     }

@@ -5,7 +5,8 @@ namespace Hollowmere.Desktop.Tests.Launch;
 
 /// <summary>
 /// check lays every text row out in the message window with the game's fonts: a text that needs more than one
-/// screen gets a warning naming its file, row, cell and language, and the check still passes.
+/// screen gets a warning naming its file, row, cell and language, and the check still passes; so does tag-like
+/// text no tag table knows.
 /// </summary>
 public sealed partial class LongTextCheckTests : IDisposable
 {
@@ -80,5 +81,15 @@ public sealed partial class LongTextCheckTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal(["Text SC", "TC TC", "English English", "Japanese Japanese"],
             warnings.Select(m => $"{m.Groups[1].Value.Replace("Scenario/Harbour/90_LongPage.csv:3:", "")} {m.Groups[2].Value}"));
+    }
+
+    [Fact]
+    public void Tag_like_text_no_table_knows_is_printed_as_a_warning_and_the_check_passes()
+    {
+        File.WriteAllText(Path.Combine(root, Sheet), Header + "*Long,,,,,,,,,,,,,<Wave>水</Wave>,,,Water.,\n");
+        var output = new StringWriter();
+
+        Assert.Equal(0, ContentCheck.Run(root, output));
+        Assert.Contains($"{Sheet}:2:Text: \"<Wave>\" is no text or effect tag and shows as typed; did you mean <wave>?", output.ToString().Split('\n'));
     }
 }
