@@ -95,6 +95,7 @@ public static class Program
         };
         try
         {
+            NativeHeap.KeepLargeBlocksApart();
             using var game = new HollowmereGame(session);
             game.Run();
             return game.ExitCode;

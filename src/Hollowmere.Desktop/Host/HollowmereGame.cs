@@ -148,6 +148,12 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         input.WindowSize = (pp.BackBufferWidth, pp.BackBufferHeight);
         Poll(box);
 
+        if (collectPending && !presentNeeded)
+        {
+            // The resting frame is on screen by now, so the player never waits for the collection.
+            collectPending = false;
+            collector.OnRest();
+        }
         var now = clock.Elapsed.TotalSeconds;
         if (world.Frames.Holding)
         {
@@ -158,13 +164,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         if (wait > 0)
         {
             if (presentNeeded) PresentOnly();
-            else
-            {
-                // Collected once the resting frame is on screen, so the player never waits for it.
-                if (collectPending) collector.OnRest();
-                collectPending = false;
-                Sleep(wait);
-            }
+            else Sleep(wait);
             return;
         }
         RunFrame(now);

@@ -4,7 +4,7 @@ namespace Hollowmere.Desktop.Host;
 
 /// <summary>
 /// Gives back the memory a burst of loading left behind (decoded pictures already on the GPU, sheets, a save's
-/// bytes) when the screen comes to rest, so it does not sit in the process until the heap happens to fill. The
+/// bytes; the C heap's free pages too) when the screen comes to rest, so it does not sit in the process until the heap happens to fill. The
 /// collection runs only after enough was allocated since the last one; a still screen costs nothing.
 /// </summary>
 internal sealed class RestingCollector(long thresholdBytes = RestingCollector.DefaultThresholdBytes)
@@ -23,6 +23,7 @@ internal sealed class RestingCollector(long thresholdBytes = RestingCollector.De
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         allocatedAtLastCollection = GC.GetTotalAllocatedBytes();
+        NativeHeap.Trim();
         return true;
     }
 }

@@ -4,16 +4,17 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Hollowmere.Desktop.Rendering;
 
-/// <summary>Reads the canvas render target, which holds the last drawn frame at full canvas resolution.</summary>
+/// <summary>
+/// Reads the canvas render target, which holds the last drawn frame at full canvas resolution. Its read buffer is
+/// not kept between captures: they come seldom (save points, screenshots) and the memory is better given back.
+/// </summary>
 internal sealed class FrameCapture(Func<RenderTarget2D> target) : IScreenCapture
 {
-    private XnaColor[] pixels = [];
-
     public (int Width, int Height, byte[] Rgb) CaptureFrame()
     {
         var rt = target();
         var count = rt.Width * rt.Height;
-        if (pixels.Length != count) pixels = new XnaColor[count];
+        var pixels = new XnaColor[count];
         rt.GetData(pixels);
         var rgb = new byte[count * 3];
         for (var i = 0; i < count; i++)

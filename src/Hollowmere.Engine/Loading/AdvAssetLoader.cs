@@ -15,8 +15,8 @@ public sealed class AdvAssetLoader : Component
 {
     public const int DefaultFilesPerFrame = 4;
 
-    /// <summary>Unused pictures kept by default: a few full-screen backgrounds.</summary>
-    public const long DefaultBudgetBytes = 32L << 20;
+    /// <summary>Unused pictures kept by default: two full-screen backgrounds, enough for a scene that cuts back and forth.</summary>
+    public const long DefaultBudgetBytes = 16L << 20;
 
     private readonly Dictionary<string, AdvAssetFile> files = new(StringComparer.Ordinal);
     private readonly Queue<AdvAssetFile> queue = new();

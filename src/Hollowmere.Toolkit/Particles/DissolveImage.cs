@@ -29,6 +29,15 @@ public sealed class DissolveImage : Image
     /// <summary>The picture as it is drawn now.</summary>
     public Texture? MaskedTexture => Refresh();
 
+    protected internal override void OnDestroy()
+    {
+        // Its own copy is on the GPU as well; nobody else draws it.
+        masked?.Unload();
+        masked = null;
+        source = null;
+        maskedFor = null;
+    }
+
     public override void Draw(DrawContext context)
     {
         if (Sprite == null)

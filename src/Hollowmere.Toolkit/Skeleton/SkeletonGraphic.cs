@@ -28,6 +28,12 @@ public sealed class SkeletonGraphic : Graphic
         SetupBounds = Skeleton.Bounds();
     }
 
+    /// <summary>A character leaving the stage lets its atlas picture go from the cache and the GPU; one still shown decodes it again.</summary>
+    protected internal override void OnDestroy()
+    {
+        if (Asset != null) World.Resources.UnloadTexture(Asset.Atlas.Name);
+    }
+
     /// <summary>Makes the rect the size of the setup pose's box.</summary>
     public void MatchRectTransformWithBounds()
     {

@@ -43,6 +43,27 @@ public class SkeletonObjectTests
         Assert.Equal(0, stage.ErrorCount);
     }
 
+    private sealed class GpuCopy : IDisposable
+    {
+        public bool Disposed { get; private set; }
+        public void Dispose() => Disposed = true;
+    }
+
+    [Fact]
+    public void A_skeleton_leaving_the_stage_lets_its_atlas_go()
+    {
+        using var stage = Stage();
+        stage.Manager.Draw("Sprite", "Puppet", new GraphicOperation("Skeleton/puppet/puppet.json", 0f));
+        stage.Host.Frame();
+        var gpu = new GpuCopy();
+        stage.World.Resources.LoadTexture("Skeleton/puppet/puppet.png")!.NativeHandle = gpu;
+
+        Assert.True(stage.Manager.FadeOut("Puppet", 0f));
+        stage.Host.Frames(2);
+
+        Assert.True(gpu.Disposed);
+    }
+
     [Theory]
     [InlineData("", "idle")]
     [InlineData("nod", "nod")]

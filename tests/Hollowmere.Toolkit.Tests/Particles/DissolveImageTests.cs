@@ -79,4 +79,24 @@ public class DissolveImageTests
         t.Host.Frame();
         Assert.True(Opaque(t.Host.Renderer.Quads.Single().Texture!) > 0, "the dissolve works from the copy");
     }
+
+    private sealed class GpuCopy : IDisposable
+    {
+        public bool Disposed { get; private set; }
+        public void Dispose() => Disposed = true;
+    }
+
+    [Fact]
+    public void Its_own_copy_leaves_the_gpu_with_it()
+    {
+        var (image, t) = Make();
+        using var _ = t;
+        var gpu = new GpuCopy();
+        image.MaskedTexture!.NativeHandle = gpu;
+
+        t.World.Destroy(image.GameObject);
+        t.Host.Frame();
+
+        Assert.True(gpu.Disposed);
+    }
 }
