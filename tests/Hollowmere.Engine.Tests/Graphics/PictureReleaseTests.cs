@@ -12,12 +12,6 @@ public class PictureReleaseTests
 {
     private const string Bg = AdvGraphicManager.BgObjectName;
 
-    private sealed class GpuCopy : IDisposable
-    {
-        public bool Disposed { get; private set; }
-        public void Dispose() => Disposed = true;
-    }
-
     private static (GraphicsStage Stage, AdvAssetLoader Assets) Stage()
     {
         var stage = new GraphicsStage();

@@ -43,12 +43,6 @@ public class SkeletonObjectTests
         Assert.Equal(0, stage.ErrorCount);
     }
 
-    private sealed class GpuCopy : IDisposable
-    {
-        public bool Disposed { get; private set; }
-        public void Dispose() => Disposed = true;
-    }
-
     [Fact]
     public void A_skeleton_leaving_the_stage_lets_its_atlas_go()
     {

@@ -80,12 +80,6 @@ public class DissolveImageTests
         Assert.True(Opaque(t.Host.Renderer.Quads.Single().Texture!) > 0, "the dissolve works from the copy");
     }
 
-    private sealed class GpuCopy : IDisposable
-    {
-        public bool Disposed { get; private set; }
-        public void Dispose() => Disposed = true;
-    }
-
     [Fact]
     public void Its_own_copy_leaves_the_gpu_with_it()
     {

@@ -24,12 +24,6 @@ public class PictureLoadingTests : IDisposable
         return Png.EncodeRgba(width, height, rgba);
     }
 
-    private sealed class GpuCopy : IDisposable
-    {
-        public bool Disposed { get; private set; }
-        public void Dispose() => Disposed = true;
-    }
-
     [Fact]
     public void A_loaded_picture_knows_its_size_and_decodes_on_first_use_and_again_after_unload()
     {
