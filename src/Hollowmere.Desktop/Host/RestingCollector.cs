@@ -4,26 +4,24 @@ namespace Hollowmere.Desktop.Host;
 
 /// <summary>
 /// Gives back the memory a burst of loading left behind (decoded pictures already on the GPU, sheets, a save's
-/// bytes; the C heap's free pages too) when the screen comes to rest, so it does not sit in the process until the heap happens to fill. The
-/// collection runs only after enough was allocated since the last one; a still screen costs nothing.
+/// bytes; the C heap's free pages too) when the screen comes to rest, so it does not sit in the process until the
+/// heap happens to fill. The collection runs only after enough was allocated since the last one; a still screen
+/// costs nothing.
 /// </summary>
-internal sealed class RestingCollector(long thresholdBytes = RestingCollector.DefaultThresholdBytes)
+internal sealed class RestingCollector
 {
     /// <summary>About two full-screen pictures' worth of pixels.</summary>
-    public const long DefaultThresholdBytes = 16L << 20;
+    private const long ThresholdBytes = 16L << 20;
 
     private long allocatedAtLastCollection;
 
-    /// <summary>Called when the world has just come to rest; true when it collected.</summary>
-    public bool OnRest() => OnRest(GC.GetTotalAllocatedBytes());
-
-    internal bool OnRest(long allocatedBytes)
+    /// <summary>Called once the world has come to rest and its frame is on screen.</summary>
+    public void OnRest()
     {
-        if (allocatedBytes - allocatedAtLastCollection < thresholdBytes) return false;
+        if (GC.GetTotalAllocatedBytes() - allocatedAtLastCollection < ThresholdBytes) return;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         allocatedAtLastCollection = GC.GetTotalAllocatedBytes();
         NativeHeap.Trim();
-        return true;
     }
 }

@@ -16,10 +16,8 @@ public sealed class AdvGraphicObject : Component
 {
     internal const string PictureName = "Picture";
 
-    private readonly List<Image> pictures = new();
-
-    /// <summary>The loader's file behind each picture, held for a token of that picture until it goes.</summary>
-    private readonly Dictionary<Image, (AdvAssetFile File, object Owner)> held = new();
+    /// <summary>Every picture shown or fading out, with the loader's file it holds (for a token of its own) until it goes.</summary>
+    private readonly Dictionary<Image, (AdvAssetFile File, object Owner)> pictures = new();
     private AdvAssetLoader assets = null!;
     private CanvasGroup group = null!;
     private Image? current;
@@ -105,7 +103,7 @@ public sealed class AdvGraphicObject : Component
             if (file != null) assets.Unuse(file, owner);
             World.Log.Error($"picture \"{TexturePath}\" of graphic object {Name} on layer {Layer.Name} cannot be loaded; the object shows nothing");
         }
-        if (CrossFadeTo(file?.Texture, fadeTime) is { } picture) held[picture] = (file!, owner);
+        CrossFadeTo(file?.Texture == null ? null : (file, owner), fadeTime);
     }
 
     /// <summary>Moves the object; null values keep what it has.</summary>
@@ -116,12 +114,13 @@ public sealed class AdvGraphicObject : Component
         if (scale is { } s) RectTransform.LocalScale = s;
     }
 
-    private Image? CrossFadeTo(Texture? texture, float fadeTime)
+    private void CrossFadeTo((AdvAssetFile File, object Owner)? hold, float fadeTime)
     {
         if (current != null) FadeOutPicture(current, fadeTime);
         current = null;
+        var texture = hold?.File.Texture;
         RectTransform.SizeDelta = texture == null ? Vector2.Zero : new Vector2(texture.Width, texture.Height);
-        if (texture == null) return null;
+        if (texture == null) return;
 
         var picture = World.Build(() =>
         {
@@ -129,14 +128,11 @@ public sealed class AdvGraphicObject : Component
             o.RectTransform.Place(Pivot, Vector2.Zero, new Vector2(texture.Width, texture.Height), Pivot);
             return o.AddComponent(new Image { Sprite = new Sprite(texture), RaycastTarget = false });
         });
-        pictures.Add(picture);
+        pictures[picture] = hold!.Value;
         current = picture;
-        if (fadeTime > 0f)
-        {
-            picture.Color = picture.Color.WithAlpha(0f);
-            picture.DOFade(1f, fadeTime).SetEase(Ease.Linear);
-        }
-        return picture;
+        if (fadeTime <= 0f) return;
+        picture.Color = picture.Color.WithAlpha(0f);
+        picture.DOFade(1f, fadeTime).SetEase(Ease.Linear);
     }
 
     private void FadeOutPicture(Image picture, float fadeTime)
@@ -152,7 +148,6 @@ public sealed class AdvGraphicObject : Component
 
     private void RemovePicture(Image picture)
     {
-        pictures.Remove(picture);
         Release(picture);
         picture.GameObject.SetActive(false);
         World.Destroy(picture.GameObject);
@@ -160,19 +155,19 @@ public sealed class AdvGraphicObject : Component
 
     private void Release(Image picture)
     {
-        if (held.Remove(picture, out var hold)) assets.Unuse(hold.File, hold.Owner);
+        if (pictures.Remove(picture, out var hold)) assets.Unuse(hold.File, hold.Owner);
     }
 
     protected override void OnDestroy()
     {
-        foreach (var picture in held.Keys.ToList()) Release(picture);
+        foreach (var picture in pictures.Keys.ToList()) Release(picture);
     }
 
     /// <summary>Every picture hangs from the object's pivot, so pictures of different sizes line up while they cross-fade.</summary>
     private void SetPivot(Vector2 pivot)
     {
         RectTransform.Pivot = pivot;
-        foreach (var p in pictures)
+        foreach (var p in pictures.Keys)
         {
             var rect = p.RectTransform;
             rect.Place(pivot, Vector2.Zero, rect.SizeDelta, pivot);

@@ -15,25 +15,22 @@ public sealed class Texture
     private byte[]? alpha;
     private bool decoded;
 
-    public Texture(string name, int width, int height, byte[] rgba)
+    public Texture(string name, int width, int height, byte[] rgba) : this(name, width, height)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{name}: empty picture");
         if (rgba.Length != width * height * 4) throw new ArgumentException($"{name}: {rgba.Length} bytes for {width}x{height}");
-        Name = name;
-        Width = width;
-        Height = height;
         pixels = rgba;
         decoded = true;
     }
 
     /// <param name="decode">Gives the picture's RGBA bytes, exactly <paramref name="width"/> × <paramref name="height"/> × 4 of them.</param>
-    public Texture(string name, int width, int height, Func<byte[]> decode)
+    public Texture(string name, int width, int height, Func<byte[]> decode) : this(name, width, height) => this.decode = decode;
+
+    private Texture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{name}: empty picture");
         Name = name;
         Width = width;
         Height = height;
-        this.decode = decode;
     }
 
     public string Name { get; }
