@@ -1,0 +1,57 @@
+using System.Numerics;
+using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Input;
+using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Engine.Message;
+
+/// <summary>
+/// The player's advance input on the message window: Return, Space, wheel down when mouse-wheel paging is on, or a
+/// left click or a new touch in the play area (the window, nothing, or a picture; not another control).
+/// </summary>
+public sealed class AdvAdvanceInput : Component
+{
+    private bool hadTouch;
+    private bool touchBegan;
+
+    /// <summary>The engine's input; the world's input, always on, when none was set before Awake.</summary>
+    public AdvInputUtility? InputUtility { get; set; }
+
+    /// <summary>Whether the player's advance input counts now (the engine UI manager's say); none means always.</summary>
+    public Func<bool>? IsInputEnabled { get; set; }
+
+    protected override void Awake() => InputUtility ??= new AdvInputUtility(World.Input);
+
+    protected override void OnEnable() => hadTouch = World.Input.TouchCount > 0;
+
+    /// <summary>Notes this frame's touches, so a touch counts only in the frame it begins; called once every frame.</summary>
+    public void BeginFrame()
+    {
+        var touching = World.Input.TouchCount > 0;
+        touchBegan = touching && !hadTouch;
+        hadTouch = touching;
+    }
+
+    /// <summary>Whether the player advances in this frame.</summary>
+    public bool Read(bool mouseWheelPaging)
+    {
+        if (IsInputEnabled != null && !IsInputEnabled()) return false;
+        var input = InputUtility!;
+        if (!input.IsEnabled) return false;
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) return true;
+        if (mouseWheelPaging && input.IsWheelDown) return true;
+        if (input.GetMouseButtonDown(MouseButton.Left) && IsPlayArea(input.Input.MousePosition)) return true;
+        return touchBegan && IsPlayArea(input.Input.Touches[0].Position);
+    }
+
+    private bool IsPlayArea(Vector2 point)
+    {
+        for (var o = World.Pointer.HitTest(point); o != null; o = o.Parent)
+        {
+            if (o == GameObject) return true;
+            foreach (var c in o.Components)
+                if (c is IPointerClickHandler && c.IsActiveAndEnabled) return false;
+        }
+        return true;
+    }
+}
