@@ -14,34 +14,8 @@ using Hollowmere.Toolkit.UI;
 namespace Hollowmere.Engine.Assembly;
 
 /// <summary>
-/// The playing engine, built and wired in one call (<see cref="Build"/>): the object "AdvEngine" (filling the
-/// screen) with the engine, its sound, graphic and save managers, the asset loader, the engine UI manager and this
-/// component, and below it the message window ("MessageWindow"), the backlog view ("Backlog"), the save/load screen
-/// ("SaveLoad"), the loading view ("Loading") and the choice view ("Selection").
-/// <para>
-/// Wiring: the message window shows the engine's pages through <see cref="AdvMessagePresenter"/>, reads skip and
-/// auto from the engine's flags (its advancing input is the engine's <see cref="AdvEngine.CancelSkipAndAuto"/>) and
-/// the text speeds from the engine's configuration, marks pages in the engine's read history, and fills the
-/// backlog (voices replay in the current voice language) and the save title, both emptied when a new play starts
-/// (a new game, scene-gallery play; the save snapshot too) and put back from the record when a game is loaded. In
-/// the frame the boot data has loaded, the system save data of the user data folder is read: its configuration
-/// drives the sound volumes and text speeds, its read history and gallery are the engine's. It is written when a scenario ends, when this
-/// object goes, and whenever a command asks the engine (<see cref="WriteSystemSaveData"/>). The save manager
-/// takes the engine's chapter name, the window's save title and, as the game state, the engine's state with the
-/// title and the backlog (<see cref="AdvSavedGame"/>); its snapshot is refreshed each time a text row is shown, so a
-/// save resumes at the row on screen, and it is the engine's <see cref="AdvEngine.SaveManager"/>, so automatic saves
-/// work. In save-point mode the picture for saving is taken when a save-point page has shown its text. Saved games
-/// are loaded with <see cref="LoadGame"/>.
-/// Play input (the window's advance, the UI manager's hide and backlog, the backlog's right click) rests while
-/// <see cref="IsInputSuspended"/>. Every notification goes to <see cref="AdvEngineOptions.Notify"/>.
-/// </para>
-/// <para>
-/// Keys during play, until the game's main view takes saving and loading over (<see cref="AdvSaveLoadKeys"/>):
-/// F5 takes the picture of the game and opens the save/load screen to save, a click on a slot saves there;
-/// F9 opens it to load, a click on a saved slot loads it and closes the screen; Escape or the right mouse button
-/// closes it. Return, Space, a left click or wheel down advance the text; wheel up opens the backlog; the right
-/// mouse button hides and shows the message window.
-/// </para>
+/// Assembles the playing engine in one call (<see cref="Build"/>): the object "AdvEngine" with the engine and its
+/// managers, and below it the message window, backlog, save/load, loading and choice views, wired to one another.
 /// </summary>
 public sealed class AdvEngineSetup : Component
 {
@@ -52,7 +26,8 @@ public sealed class AdvEngineSetup : Component
     public const string GameLoadNotification = "GAME_LOAD";
 
     private AdvEngineOptions options = new();
-    private bool restoring;
+    private AdvSavedGames savedGames = null!;
+    private AdvSystemSaves systemSaves = null!;
 
     public AdvEngine Engine { get; private set; } = null!;
     public AdvSoundManager Sound { get; private set; } = null!;
@@ -85,7 +60,7 @@ public sealed class AdvEngineSetup : Component
     public AdvEngineOptions Options => options;
 
     /// <summary>The player's global record; null until the frame the boot data has loaded.</summary>
-    public SystemSaveData? SystemSaveData { get; private set; }
+    public SystemSaveData? SystemSaveData => systemSaves.Data;
 
     /// <summary>
     /// Play input rests: an overlay plays (title animation, screen text, staff roll), the game says so
@@ -136,7 +111,7 @@ public sealed class AdvEngineSetup : Component
     public LoadResult LoadGame(SaveSlot slot)
     {
         ArgumentNullException.ThrowIfNull(slot);
-        var result = SaveManager.Load(slot, RestoreSavedGame);
+        var result = SaveManager.Load(slot, savedGames.Restore);
         if (result.IsLoaded)
         {
             Engine.CurChapterName = slot.ChapterName;
@@ -173,7 +148,7 @@ public sealed class AdvEngineSetup : Component
     protected override void Update()
     {
         // This component updates right after the engine, so the data is in place before anything else sees the boot done.
-        if (SystemSaveData == null && !Engine.IsLoading) OpenSystemSaveData();
+        systemSaves.OpenWhenBooted(World);
     }
 
     protected override void OnDestroy()
@@ -206,6 +181,8 @@ public sealed class AdvEngineSetup : Component
         window.IsVoicePlaying = () => Sound.IsPlaying(SoundGroup.Voice);
         Presenter = new AdvMessagePresenter(engine, window);
         engine.PagePresenter = Presenter;
+        savedGames = new AdvSavedGames(engine, window, Presenter);
+        systemSaves = new AdvSystemSaves(engine, window, options);
 
         var backlog = BacklogView;
         backlog.Backlog = window.Backlog;
@@ -226,7 +203,7 @@ public sealed class AdvEngineSetup : Component
         var save = SaveManager;
         // A record whose saved game does not read is refused (and kept aside) as soon as the slots are listed.
         save.Store.CheckGameState = SavedGameCheck.Check;
-        save.CaptureGameState = CaptureSavedGame;
+        save.CaptureGameState = savedGames.Capture;
         save.ChapterName = () => engine.CurChapterName;
         save.SaveTitle = () => window.SaveTitle.Title;
         SaveLoad.IsReady = () => !engine.IsLoading;
@@ -234,69 +211,6 @@ public sealed class AdvEngineSetup : Component
 
         Loading.Progress = () => engine.LoadProgress;
         Loading.IsLoading = () => engine.IsLoading;
-    }
-
-    private void OpenSystemSaveData()
-    {
-        var tags = Engine.SettingData.Characters.Values.Select(c => c.VoiceTag).Where(t => t.Length > 0).Distinct();
-        var data = new SystemSaveData(World.Platform.DataDir, World.Log, new EngineConfigData(tags))
-        {
-            UseSystemSaveData = options.UseSystemSaveData,
-        };
-        options.OnSystemSaveDataCreated?.Invoke(data);
-        data.Read();
-        SystemSaveData = data;
-        Engine.SystemSaveData = data;
-        MessageWindow.Control.Config = Engine.Config;
-        MessageWindow.ReadHistory = Engine.ReadPages;
-    }
-
-    /// <summary>The saved game of this moment (see <see cref="AdvSavedGame"/>).</summary>
-    private byte[] CaptureSavedGame()
-    {
-        IEnumerable<string> title = SaveTitle.Lines;
-        IEnumerable<AdvBacklogEntry> backlog = Backlog.Entries;
-        if (Presenter.Page is { } shown && MessageWindow.CurrentPage == shown && shown.PageId == Engine.Page.PageId
-            && Engine.Page.TextRows.Count > 0)
-        {
-            // The page on show comes back on loading and adds itself to both again.
-            title = title.SkipLast(AdvSaveTitle.LineCount(RichTextParser.PlainText(shown.Text)));
-            backlog = backlog.SkipLast(1);
-        }
-        return new AdvSavedGame(Engine.CaptureState(), string.Concat(title), backlog.ToList()).ToBytes();
-    }
-
-    /// <summary>
-    /// Restores the record's game state. Bytes that cannot be right throw <see cref="SaveDataException"/> before
-    /// anything changes (the save manager reports the file as refused, with the reason's text for the player);
-    /// a state the engine does not take leaves the title and the backlog as they were.
-    /// </summary>
-    private bool RestoreSavedGame(byte[] bytes)
-    {
-        var saved = AdvSavedGame.FromBytes(bytes);
-        var state = Runtime.AdvGameState.FromBytes(saved.EngineState);
-        var title = SaveTitle.Lines.ToList();
-        var backlog = Backlog.Entries.ToList();
-        SaveTitle.ClearTitle();
-        SaveTitle.Title = saved.Title;
-        Backlog.Restore(saved.Backlog);
-        restoring = true;
-        var restored = false;
-        try
-        {
-            restored = Engine.RestoreState(state);
-        }
-        finally
-        {
-            restoring = false;
-            if (!restored)
-            {
-                SaveTitle.ClearTitle();
-                SaveTitle.Title = string.Concat(title);
-                Backlog.Restore(backlog);
-            }
-        }
-        return restored;
     }
 
     /// <summary>
@@ -311,7 +225,7 @@ public sealed class AdvEngineSetup : Component
     private void OnScenarioStart()
     {
         // A new play starts from nothing; a loaded game has just put back the record's.
-        if (!restoring)
+        if (!savedGames.IsRestoring)
         {
             Backlog.Clear();
             SaveTitle.ClearTitle();
