@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hollowmere.Engine.Content;
 using Hollowmere.Engine.Expressions;
+using Hollowmere.Engine.Graphics;
 using Hollowmere.Engine.Settings;
 using Hollowmere.Engine.Sheets;
 

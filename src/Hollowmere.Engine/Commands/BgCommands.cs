@@ -27,7 +27,7 @@ public abstract class AdvCommandBgBase : AdvCommand
         Graphic = data.FindTexture(Label);
         AddLoadFile(Graphic?.File);
         LayerName = row[CommandColumn.Arg3];
-        if (LayerName.Length > 0 && data.FindLayer(LayerName) is { } layer && layer.Type != Settings.LayerType.Bg)
+        if (LayerName.Length > 0 && data.FindLayer(LayerName) is { } layer && layer.Type != Graphics.LayerType.Bg)
             args.ReportRowError(CommandColumn.Arg3, $"layer \"{LayerName}\" is a {layer.Type} layer, not Bg");
         else if (LayerName.Length > 0 && data.FindLayer(LayerName) == null)
             args.ReportRowError(CommandColumn.Arg3, LayerName + LayerSettingError);

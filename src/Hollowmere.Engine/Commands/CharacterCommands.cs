@@ -19,7 +19,7 @@ public sealed class CharacterCommand : AdvCommand
         Pattern = args.Pattern(CommandColumn.Arg2, Character, CommandColumn.Arg1);
         if (Character != null && Pattern.Length == 0 && Character.DefaultPattern == null)
             args.Report(CommandColumn.Arg1, $"character \"{CharacterLabel}\" has no pictures to show");
-        Layer = args.Layer(CommandColumn.Arg3, Settings.LayerType.Character);
+        Layer = args.Layer(CommandColumn.Arg3, Graphics.LayerType.Character);
         FadeTime = args.Float(CommandColumn.Arg4, 0, min: 0);
         AddLoadFile(Character?.PictureFile(Pattern));
     }

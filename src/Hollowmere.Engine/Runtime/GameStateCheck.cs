@@ -18,11 +18,11 @@ internal static class GameStateCheck
 
         var page = pages[state.PageIndex];
         if (state.CommandIndex < 0 || state.CommandIndex > page.Commands.Count)
-            return $"page {AdvPage.IdOf(page)} has no command {state.CommandIndex}";
-        if (state.PageId != AdvPage.IdOf(page)) return $"its page id \"{state.PageId}\" is not that of page {AdvPage.IdOf(page)}";
+            return $"page {AdvScenarioPage.IdOf(page)} has no command {state.CommandIndex}";
+        if (state.PageId != AdvScenarioPage.IdOf(page)) return $"its page id \"{state.PageId}\" is not that of page {AdvScenarioPage.IdOf(page)}";
         foreach (var row in state.ShownRows)
             if (row < 0 || row >= page.Commands.Count || page.Commands[row] is not TextCommand)
-                return $"page {AdvPage.IdOf(page)} has no text row at {row}";
+                return $"page {AdvScenarioPage.IdOf(page)} has no text row at {row}";
         return Choices(state, label);
     }
 

@@ -9,7 +9,7 @@ namespace Hollowmere.Engine.Runtime;
 /// revealed and the player advanced (a click, a key, auto-advance, or skipping). While the text is revealed and
 /// the player is awaited, <see cref="IsWaitingForInput"/> is true (the click-to-continue mark).
 /// </para>
-/// Skipping: reveal at once and be done while <see cref="AdvPage.IsSkipping"/> of <see cref="AdvEngine.Page"/> is
+/// Skipping: reveal at once and be done while <see cref="AdvScenarioPage.IsSkipping"/> of <see cref="AdvEngine.Page"/> is
 /// true. Auto-advance is <see cref="AdvEngine.IsAuto"/> at the configuration's auto speed. Input that advances the
 /// text calls <see cref="AdvEngine.CancelSkipAndAuto"/>.
 /// </summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Graphics;
 using Hollowmere.Engine.Content;
 using Hollowmere.Engine.Expressions;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
+using Hollowmere.Engine.Graphics;
 
 namespace Hollowmere.Engine.Settings;
-
-public enum LayerType { Bg, Character, Sprite }
 
 /// <summary>
 /// A drawing layer; higher <see cref="Order"/> draws in front. Sprites without a layer go to the default sprite layer.

@@ -1,5 +1,5 @@
 using Hollowmere.Engine;
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Toolkit.Core;
 

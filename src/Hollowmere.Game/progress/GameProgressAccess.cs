@@ -1,5 +1,5 @@
 using Hollowmere.Engine;
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 
 /// <summary>Reaching the game's sections from the engine, as the commands and screens do.</summary>
 public static class GameProgressAccess

@@ -1,3 +1,4 @@
+using Hollowmere.Engine;
 using Hollowmere.Engine.Message;
 
 namespace Hollowmere.Game.Scenes;

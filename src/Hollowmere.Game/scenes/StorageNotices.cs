@@ -1,4 +1,4 @@
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Toolkit.Core;
 using Tamsel.UI;
 

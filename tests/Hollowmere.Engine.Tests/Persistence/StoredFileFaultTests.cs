@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Saving;
 using Hollowmere.Engine.Tests.Assembly;

@@ -44,7 +44,7 @@ public class PlayFlowTests
         Assert.True(scene.Engine.BacklogView.IsOpen);
         Assert.NotNull(EventCenter.Ins.view.RetrieveMediator(Engine.Message.AdvUiBacklog.MediatorName));
 
-        EventCenter.Ins.SendNotification(Engine.Message.AdvNotifications.CloseHistory);
+        EventCenter.Ins.SendNotification(Engine.AdvNotifications.CloseHistory);
         scene.Host.Frame();
 
         Assert.False(scene.Engine.BacklogView.IsOpen);

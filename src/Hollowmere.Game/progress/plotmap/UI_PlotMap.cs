@@ -1,5 +1,5 @@
 using System.Globalization;
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Tweens;

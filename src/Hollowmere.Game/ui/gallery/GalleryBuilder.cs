@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;

@@ -1,4 +1,4 @@
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Loading;
 using Hollowmere.Engine.Settings;
 using Hollowmere.Engine.Views;

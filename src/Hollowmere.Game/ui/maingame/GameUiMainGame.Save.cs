@@ -6,7 +6,7 @@ using Hollowmere.Toolkit.Tasks;
 public partial class GameUiMainGame
 {
     /// <summary>A page finished its text: in save-point mode a save-point page's picture is the one saves take.</summary>
-    public virtual void CaptureScreenOnSavePoint(AdvPage page)
+    public virtual void CaptureScreenOnSavePoint(AdvScenarioPage page)
     {
         if (Engine.SaveManager.SaveMode != SaveMode.SavePoint || !page.IsSavePoint) return;
         World.Log.Info("Capture");

@@ -1,4 +1,4 @@
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Views;
 using Hollowmere.Toolkit.Core;

@@ -14,7 +14,7 @@ public abstract class LanguageAdapter : Component
     public LanguageManager? language;
 
     protected LanguageManager? Language =>
-        language ??= World.FindActive(Hollowmere.Engine.Assembly.AdvEngineSetup.ObjectName)?.GetComponent<AdvEngine>()?.Language;
+        language ??= World.FindActive(Hollowmere.Engine.Setup.AdvEngineSetup.ObjectName)?.GetComponent<AdvEngine>()?.Language;
 
     protected override void OnEnable()
     {

@@ -1,4 +1,4 @@
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Game.Tests.Scenes;
 using Hollowmere.Toolkit.Core;

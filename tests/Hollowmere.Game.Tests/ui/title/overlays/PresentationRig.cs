@@ -1,5 +1,5 @@
 using Hollowmere.Engine;
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Commands;
 using Hollowmere.Engine.Runtime;
 using Hollowmere.Engine.Settings;

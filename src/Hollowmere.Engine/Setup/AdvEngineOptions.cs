@@ -2,7 +2,7 @@ using Hollowmere.Engine.Message;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Saving;
 
-namespace Hollowmere.Engine.Assembly;
+namespace Hollowmere.Engine.Setup;
 
 /// <summary>
 /// What the game hands <see cref="AdvEngineSetup.Build"/>: where the engine's notifications go, the backlog view's

@@ -10,14 +10,14 @@ namespace Hollowmere.Engine.Runtime;
 /// event. Text goes to the engine's page presenter; the page plays each row's voice and shows the speaker in the
 /// row's pattern.
 /// </summary>
-public sealed class AdvPage
+public sealed class AdvScenarioPage
 {
     private readonly AdvEngine engine;
     private readonly List<TextCommand> rows = new();
     private readonly List<int> rowIndices = new();
     private bool endTextRaised;
 
-    internal AdvPage(AdvEngine engine) => this.engine = engine;
+    internal AdvScenarioPage(AdvEngine engine) => this.engine = engine;
 
     /// <summary>The page being played, or null between plays.</summary>
     public ScenarioPageData? Data { get; private set; }
@@ -40,13 +40,13 @@ public sealed class AdvPage
     public bool IsSkipping => engine.IsSkip && (engine.Config.IsSkipUnread || IsRead);
 
     /// <summary>Raised once the page's text is all shown (its last row revealed), with the page.</summary>
-    public event Action<AdvPage>? OnEndText;
+    public event Action<AdvScenarioPage>? OnEndText;
 
     /// <summary>
     /// Raised each time a text row has been handed to the presenter, with the page: the play state is then the one
     /// a saved game resumes at to show that row again.
     /// </summary>
-    public event Action<AdvPage>? OnRowShown;
+    public event Action<AdvScenarioPage>? OnRowShown;
 
     public static string IdOf(ScenarioPageData page) => $"{page.Label.Name}:{page.Index}";
 

@@ -11,7 +11,7 @@ using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Tasks;
 using Hollowmere.Toolkit.UI;
 
-namespace Hollowmere.Engine.Assembly;
+namespace Hollowmere.Engine.Setup;
 
 /// <summary>
 /// Assembles the playing engine in one call (<see cref="Build"/>): the object "AdvEngine" with the engine and its
@@ -162,7 +162,7 @@ public sealed class AdvEngineSetup : Component
         engine.Notify = (name, body) =>
         {
             Send(name, body);
-            if (name == Runtime.AdvNotifications.ScenarioStart) OnScenarioStart();
+            if (name == AdvNotifications.ScenarioStart) OnScenarioStart();
         };
         engine.OnScenarioEnd += OnScenarioEnd;
         engine.SaveManager = SaveManager;
@@ -217,7 +217,7 @@ public sealed class AdvEngineSetup : Component
     /// In save-point mode the picture for saving is taken when a save-point page has shown its text; a game that
     /// saves through its own views (its keys off) takes that picture itself.
     /// </summary>
-    private void OnEndText(Runtime.AdvPage page)
+    private void OnEndText(Runtime.AdvScenarioPage page)
     {
         if (Options.SaveLoadKeys && SaveManager.SaveMode == SaveMode.SavePoint && page.IsSavePoint) SaveManager.CaptureScreen();
     }

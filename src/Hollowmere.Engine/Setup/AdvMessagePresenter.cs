@@ -3,7 +3,7 @@ using Hollowmere.Engine.Runtime;
 using Hollowmere.Engine.Sheets;
 using WindowPage = Hollowmere.Engine.Message.AdvPage;
 
-namespace Hollowmere.Engine.Assembly;
+namespace Hollowmere.Engine.Setup;
 
 /// <summary>
 /// Shows the engine's message page in the message window. A row of the page on show (same page id, one line more)

@@ -1,4 +1,4 @@
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Graphics;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Saving;

@@ -2,7 +2,7 @@ using System.Text;
 using Hollowmere.Engine.Message;
 using Hollowmere.Engine.Persistence;
 
-namespace Hollowmere.Engine.Assembly;
+namespace Hollowmere.Engine.Setup;
 
 /// <summary>
 /// The game state the assembled engine keeps in a save record: the engine's play state (<see cref="AdvEngine.CaptureState"/>),

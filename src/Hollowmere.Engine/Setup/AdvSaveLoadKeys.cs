@@ -5,7 +5,7 @@ using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Input;
 using Hollowmere.Toolkit.Tasks;
 
-namespace Hollowmere.Engine.Assembly;
+namespace Hollowmere.Engine.Setup;
 
 /// <summary>
 /// The engine's own save and load keys during play, for as long as the game has no main view that saves and loads.

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Tests.Saving;
 using Hollowmere.Engine.Tests.Sound;
 using Hollowmere.Toolkit.Core;

@@ -29,7 +29,7 @@ public sealed partial class AdvEngine : Component
     public AdvEngine()
     {
         Player = new AdvScenarioPlayer(this);
-        Page = new AdvPage(this);
+        Page = new AdvScenarioPage(this);
         Selection = new AdvSelectionManager(this);
     }
 
@@ -62,7 +62,7 @@ public sealed partial class AdvEngine : Component
     public AdvScenarioPlayer Player { get; }
 
     /// <summary>The current message page, with its end-of-text event.</summary>
-    public AdvPage Page { get; }
+    public AdvScenarioPage Page { get; }
 
     public AdvSelectionManager Selection { get; }
 

@@ -1,6 +1,6 @@
 using Hollowmere.Engine.Message;
 
-namespace Hollowmere.Engine.Assembly;
+namespace Hollowmere.Engine.Setup;
 
 /// <summary>The engine's skip and auto flags, as the message control reads and writes them: one place for both.</summary>
 internal sealed class EngineControlFlags(AdvEngine engine) : IAdvControlFlags
