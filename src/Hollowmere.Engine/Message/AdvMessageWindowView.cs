@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.TextEffects;
@@ -44,44 +45,28 @@ public static class AdvMessageWindowView
         root.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -BottomMargin), WindowSize);
         var group = root.AddComponent<CanvasGroup>();
 
-        var background = new SceneObject("Background", root);
-        background.RectTransform.Stretch();
-        var panel = background.AddComponent<Image>();
-        panel.Color = AdvUiStyle.Window;
+        var panel = UiKit.Fill(UiKit.Stretched("Background", root), AdvUiStyle.Window, raycast: true);
 
-        var plate = new SceneObject("NamePlate", root);
-        plate.RectTransform.Place(Vector2.Zero, new Vector2(PlateInset, PlateOverlap), PlateSize, new Vector2(0, 1));
-        plate.AddComponent<Image>().Color = AdvUiStyle.NamePlate;
-        var nameObject = new SceneObject("NameText", plate);
-        nameObject.RectTransform.Stretch().SizeDelta = new Vector2(-48, 0);
-        var name = nameObject.AddComponent<Text>();
-        name.FontSize = AdvUiStyle.NameFontSize;
-        name.Color = Color.White;
-        name.Alignment = TextAnchor.MiddleLeft;
+        var plate = UiKit.Box("NamePlate", root, Vector2.Zero, new Vector2(PlateInset, PlateOverlap), PlateSize);
+        plate.RectTransform.Pivot = new Vector2(0, 1);
+        UiKit.Fill(plate, AdvUiStyle.NamePlate, raycast: true);
+        var name = UiKit.Label(UiKit.Stretched("NameText", plate), "", AdvUiStyle.NameFontSize, Color.White, TextAnchor.MiddleLeft);
+        name.RectTransform.SizeDelta = new Vector2(-48, 0);
         name.Wrap = false;
-        name.RaycastTarget = false;
 
-        var body = new SceneObject("MessageText", root);
-        var bodyRect = body.RectTransform.Stretch();
-        bodyRect.SizeDelta = new Vector2(TextArea.Width, TextArea.Height) - WindowSize;
-        bodyRect.AnchoredPosition = new Vector2(0, (TextTop - TextBottom) / 2);
-        var text = body.AddComponent<Text>();
-        text.FontSize = TextArea.FontSize;
+        var body = UiKit.Stretched("MessageText", root);
+        body.RectTransform.SizeDelta = new Vector2(TextArea.Width, TextArea.Height) - WindowSize;
+        body.RectTransform.AnchoredPosition = new Vector2(0, (TextTop - TextBottom) / 2);
+        var text = UiKit.Label(body, "", TextArea.FontSize, AdvUiStyle.Ink, TextAnchor.UpperLeft);
         text.LineSpacing = TextArea.LineSpacing;
-        text.Color = AdvUiStyle.Ink;
-        text.RaycastTarget = false;
         body.AddComponent<TextAnimator>();
         var messageText = body.AddComponent<NovelTextForTextAnimator>();
         messageText.Text = text;
 
-        var mark = new SceneObject("ContinueMark", root);
-        mark.RectTransform.Place(Vector2.One, new Vector2(-TextSide / 2, -40), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
-        var markGlyph = mark.AddComponent<Text>();
-        markGlyph.Content = ContinueMarkGlyph;
-        markGlyph.FontSize = 30;
-        markGlyph.Alignment = TextAnchor.MiddleCenter;
-        markGlyph.Color = AdvUiStyle.Mark;
-        markGlyph.RaycastTarget = false;
+        var mark = UiKit.Box("ContinueMark", root, Vector2.One, new Vector2(-TextSide / 2, -40), new Vector2(40, 40));
+        mark.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var markGlyph = UiKit.Label(mark, ContinueMarkGlyph, 30, AdvUiStyle.Mark);
+        mark.AddComponent<AdvContinueMark>().Graphic = markGlyph;
 
         var window = root.AddComponent<AdvMessageWindow>();
         window.Group = group;

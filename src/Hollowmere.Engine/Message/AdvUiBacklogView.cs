@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Engine.Views;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
@@ -30,16 +31,11 @@ public static class AdvUiBacklogView
 
     public static AdvUiBacklog Build(World world, SceneObject? parent = null) => world.Build(() =>
     {
-        var root = new SceneObject(world, ObjectName, parent);
-        root.RectTransform.Stretch();
+        var root = UiKit.Layer(world, ObjectName, parent);
+        UiKit.Fill(UiKit.Stretched("Dim", root), AdvUiStyle.Dim, raycast: true);
 
-        var dim = new SceneObject("Dim", root);
-        dim.RectTransform.Stretch();
-        dim.AddComponent<Image>().Color = AdvUiStyle.Dim;
-
-        var list = new SceneObject("ScrollView", root);
-        list.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, ListTop), ListSize);
-        list.AddComponent<Image>().Color = Color.Clear;
+        var list = UiKit.Box("ScrollView", root, UiKit.TopCenter, new Vector2(0, ListTop), ListSize);
+        UiKit.Fill(list, Color.Clear, raycast: true);
         list.AddComponent<RectMask>();
         var scroll = list.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
@@ -72,20 +68,9 @@ public static class AdvUiBacklogView
     /// <summary>A button in the bottom-right row, <paramref name="slot"/> places from the right.</summary>
     private static Button BuildButton(SceneObject root, string name, int slot, string key, string label)
     {
-        var o = new SceneObject(name, root);
         var x = -ButtonMargin - slot * (ButtonSize.X + ButtonGap);
-        o.RectTransform.Place(Vector2.One, new Vector2(x, -ButtonMargin), ButtonSize);
-        o.AddComponent<Image>().Color = AdvUiStyle.Button;
-        var button = o.AddComponent<Button>();
-        var caption = new SceneObject("Text", o);
-        caption.RectTransform.Stretch();
-        var text = caption.AddComponent<Text>();
-        text.Content = label;
-        text.FontSize = 30;
-        text.Color = AdvUiStyle.Ink;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        ViewText.Bind(text, key, label);
+        var button = UiKit.Button(name, root, Vector2.One, new Vector2(x, -ButtonMargin), ButtonSize, label, AdvUiStyle.BacklogButton);
+        ViewText.Bind(button.GameObject.Find("Text")!.GetComponent<Text>()!, key, label);
         return button;
     }
 }

@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Geometry;
 
 namespace Hollowmere.Engine.Message;
@@ -18,4 +19,6 @@ internal static class AdvUiStyle
     public const float NameFontSize = 34f;
     public const float BacklogFontSize = 34f;
     public const float BacklogNameFontSize = 30f;
+
+    public static readonly ButtonLook BacklogButton = new(Button, Ink, FontSize: 30);
 }

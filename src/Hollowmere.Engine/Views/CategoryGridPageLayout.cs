@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Resources;
 
@@ -11,10 +12,10 @@ public static class CategoryGridPageLayout
     public static UiCategoryGridPage Create(SceneObject parent, Template itemTemplate, int columns, int rows,
         Vector2 cellSize, Vector2 spacing)
     {
-        var root = ViewParts.Stretched(parent, "CategoryGridPage");
+        var root = UiKit.Stretched("CategoryGridPage", parent);
         var page = root.AddComponent<UiCategoryGridPage>();
-        page.CategoryToggleGroup = ViewParts.ToggleRow(root, "Categories", ViewParts.TopCenter, new Vector2(0, 20), new Vector2(1600, 64), 16);
-        page.CategoryToggleTemplate = ViewParts.ToggleTemplate("Engine/UI/CategoryToggle", "Label", new Vector2(240, 64));
+        page.CategoryToggleGroup = TabToggles.Row("Categories", root, UiKit.TopCenter, new Vector2(0, 20), new Vector2(1600, 64), 16);
+        page.CategoryToggleTemplate = TabToggles.Template("Engine/UI/CategoryToggle", "Label", new Vector2(240, 64));
         page.GridPage = GridPageLayout.Create(root, itemTemplate, columns, rows, cellSize, spacing, top: 120);
         return page;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Resources;
 using Hollowmere.Toolkit.UI;
@@ -20,26 +21,26 @@ public static class GalleryLayout
     public static readonly Template ItemTemplate = new("Engine/UI/GalleryItem", (world, parent) =>
     {
         var o = new SceneObject(world, "Item", parent);
-        o.RectTransform.Place(ViewParts.TopLeft, Vector2.Zero, ThumbnailSize);
-        ViewParts.Fill(o, ViewStyle.Panel);
+        o.RectTransform.Place(UiKit.TopLeft, Vector2.Zero, ThumbnailSize);
+        UiKit.Fill(o, ViewStyle.Panel, raycast: true);
         var item = o.AddComponent<AdvUiGalleryItem>();
         item.Button = o.AddComponent<Button>();
-        item.Thumbnail = ViewParts.Stretched(o, "Thumbnail", inset: 6).AddComponent<RawImage>();
-        var cover = ViewParts.Stretched(o, "Locked", inset: 6);
-        ViewParts.Fill(cover, ViewStyle.PanelDark);
+        item.Thumbnail = UiKit.Stretched("Thumbnail", o, inset: 6).AddComponent<RawImage>();
+        var cover = UiKit.Stretched("Locked", o, inset: 6);
+        UiKit.Fill(cover, ViewStyle.PanelDark, raycast: true);
         item.LockedCover = cover;
-        item.LockedText = ViewParts.Label(ViewParts.Stretched(cover, "Text"), "", ViewStyle.BodyFont, TextAnchor.MiddleCenter, ViewStyle.TextDim);
+        item.LockedText = UiKit.Label(UiKit.Stretched("Text", cover), "", ViewStyle.BodyFont, ViewStyle.TextDim, TextAnchor.MiddleCenter, raycast: true);
         return o;
     });
 
     /// <summary>The picture gallery, closed, with its full-screen "Viewer/Picture".</summary>
     public static AdvUiGalleryPicture CreatePictureGallery(World world, SceneObject? parent = null) => world.Build(() =>
     {
-        var root = ViewParts.ViewRoot(world, "PictureGallery", parent);
+        var root = UiKit.Layer(world, "PictureGallery", parent);
         var view = root.AddComponent<AdvUiGalleryPicture>();
         view.GridPage = Pager(root);
-        var viewer = ViewParts.Stretched(root, "Viewer");
-        ViewParts.Fill(viewer, ViewStyle.Viewer);
+        var viewer = UiKit.Stretched("Viewer", root);
+        UiKit.Fill(viewer, ViewStyle.Viewer, raycast: true);
         view.ViewerButton = viewer.AddComponent<Button>();
         view.ViewerPicture = new SceneObject("Picture", viewer).AddComponent<RawImage>();
         view.Viewer = viewer;
@@ -51,7 +52,7 @@ public static class GalleryLayout
     /// <summary>The scene gallery, closed.</summary>
     public static AdvUiSceneGallery CreateSceneGallery(World world, SceneObject? parent = null) => world.Build(() =>
     {
-        var root = ViewParts.ViewRoot(world, "SceneGallery", parent);
+        var root = UiKit.Layer(world, "SceneGallery", parent);
         var view = root.AddComponent<AdvUiSceneGallery>();
         view.GridPage = Pager(root);
         root.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Resources;
 using Hollowmere.Toolkit.UI;
@@ -16,28 +17,28 @@ public static class GridPageLayout
     public static UiGridPage Create(SceneObject parent, Template itemTemplate, int columns, int rows,
         Vector2 cellSize, Vector2 spacing, float top, bool pageToggles = false)
     {
-        var root = ViewParts.Stretched(parent, "Pager");
+        var root = UiKit.Stretched("Pager", parent);
         var pager = root.AddComponent<UiGridPage>();
         pager.Columns = columns;
         pager.Rows = rows;
         pager.ItemTemplate = itemTemplate;
 
         var size = new Vector2(columns * cellSize.X + (columns - 1) * spacing.X, rows * cellSize.Y + (rows - 1) * spacing.Y);
-        var grid = ViewParts.Rect(root, "Grid", ViewParts.TopCenter, new Vector2(0, top), size).AddComponent<GridLayoutGroup>();
+        var grid = UiKit.Box("Grid", root, UiKit.TopCenter, new Vector2(0, top), size).AddComponent<GridLayoutGroup>();
         grid.CellSize = cellSize;
         grid.Spacing = spacing;
         grid.ChildAlignment = TextAnchor.UpperLeft;
         pager.Grid = grid;
 
-        pager.PrevButton = ViewParts.TextButton(root, "Prev", "<", ViewParts.BottomCenter, new Vector2(-200, -40), new Vector2(120, 64));
-        pager.NextButton = ViewParts.TextButton(root, "Next", ">", ViewParts.BottomCenter, new Vector2(200, -40), new Vector2(120, 64));
-        var text = ViewParts.Rect(root, "PageText", ViewParts.BottomCenter, new Vector2(0, -40), new Vector2(240, 64));
-        pager.PageText = ViewParts.Label(text, "1/1", ViewStyle.BodyFont, TextAnchor.MiddleCenter, ViewStyle.TextMain);
+        pager.PrevButton = UiKit.Button("Prev", root, UiKit.BottomCenter, new Vector2(-200, -40), new Vector2(120, 64), "<", ViewStyle.Button);
+        pager.NextButton = UiKit.Button("Next", root, UiKit.BottomCenter, new Vector2(200, -40), new Vector2(120, 64), ">", ViewStyle.Button);
+        var text = UiKit.Box("PageText", root, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(240, 64));
+        pager.PageText = UiKit.Label(text, "1/1", ViewStyle.BodyFont, ViewStyle.TextMain, TextAnchor.MiddleCenter, raycast: true);
 
         if (pageToggles)
         {
-            pager.PageToggleGroup = ViewParts.ToggleRow(root, "Pages", ViewParts.BottomCenter, new Vector2(0, -120), new Vector2(1200, 56), 12);
-            pager.PageToggleTemplate = ViewParts.ToggleTemplate("Engine/UI/PageToggle", "PageNumber", new Vector2(56, 56));
+            pager.PageToggleGroup = TabToggles.Row("Pages", root, UiKit.BottomCenter, new Vector2(0, -120), new Vector2(1200, 56), 12);
+            pager.PageToggleTemplate = TabToggles.Template("Engine/UI/PageToggle", "PageNumber", new Vector2(56, 56));
         }
         return pager;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Resources;
@@ -15,15 +16,15 @@ public static class ListViewLayout
     /// </summary>
     public static UiListView Create(SceneObject parent, Template itemTemplate, float spacing = 12)
     {
-        var scrollView = ViewParts.Stretched(parent, "Scroll View");
+        var scrollView = UiKit.Stretched("Scroll View", parent);
         var scroll = scrollView.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.ScrollSensitivity = 60;
 
-        var viewport = ViewParts.Stretched(scrollView, "Viewport");
+        var viewport = UiKit.Stretched("Viewport", scrollView);
         viewport.AddComponent<RectMask>();
         // Clear but hit, so the wheel and drags anywhere in the list reach the scroll rect.
-        ViewParts.Fill(viewport, Color.Clear);
+        UiKit.Fill(viewport, Color.Clear, raycast: true);
 
         var content = new SceneObject("Content", viewport);
         content.RectTransform.AnchorMin = new Vector2(0, 0);

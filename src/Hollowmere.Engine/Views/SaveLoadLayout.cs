@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Engine.Persistence;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Resources;
 using Hollowmere.Toolkit.UI;
@@ -22,37 +23,37 @@ public static class SaveLoadLayout
     public static readonly Template ItemTemplate = new("Engine/UI/SaveLoadItem", (world, parent) =>
     {
         var o = new SceneObject(world, "Item", parent);
-        o.RectTransform.Place(ViewParts.TopLeft, Vector2.Zero, SlotSize);
-        ViewParts.Fill(o, ViewStyle.Panel);
+        o.RectTransform.Place(UiKit.TopLeft, Vector2.Zero, SlotSize);
+        UiKit.Fill(o, ViewStyle.Panel, raycast: true);
         var item = o.AddComponent<AdvUiSaveLoadItem>();
         item.Button = o.AddComponent<Button>();
-        item.Picture = ViewParts.Rect(o, "Picture", ViewParts.TopLeft, new Vector2(20, 20), new Vector2(320, 180)).AddComponent<RawImage>();
+        item.Picture = UiKit.Box("Picture", o, UiKit.TopLeft, new Vector2(20, 20), new Vector2(320, 180)).AddComponent<RawImage>();
         // The texts stay inside their column however long a chapter name or a line of text is.
-        var info = ViewParts.Rect(o, "Info", ViewParts.TopLeft, new Vector2(364, 16), new Vector2(476, 188));
+        var info = UiKit.Box("Info", o, UiKit.TopLeft, new Vector2(364, 16), new Vector2(476, 188));
         info.AddComponent<RectMask>();
-        item.NumberText = ViewParts.Label(ViewParts.Rect(info, "Number", ViewParts.TopLeft, Vector2.Zero, new Vector2(476, 36)),
-            "", ViewStyle.SmallFont + 4, TextAnchor.MiddleLeft, ViewStyle.Accent);
-        item.ChapterText = ViewParts.Label(ViewParts.Rect(info, "Chapter", ViewParts.TopLeft, new Vector2(0, 40), new Vector2(476, 42)),
-            "", ViewStyle.BodyFont, TextAnchor.MiddleLeft, ViewStyle.TextMain);
+        item.NumberText = UiKit.Label(UiKit.Box("Number", info, UiKit.TopLeft, Vector2.Zero, new Vector2(476, 36)),
+            "", ViewStyle.SmallFont + 4, ViewStyle.Accent, TextAnchor.MiddleLeft, raycast: true);
+        item.ChapterText = UiKit.Label(UiKit.Box("Chapter", info, UiKit.TopLeft, new Vector2(0, 40), new Vector2(476, 42)),
+            "", ViewStyle.BodyFont, ViewStyle.TextMain, TextAnchor.MiddleLeft, raycast: true);
         item.ChapterText.Wrap = false;
-        var titleArea = ViewParts.Rect(info, "TitleArea", ViewParts.TopLeft, new Vector2(0, 88), new Vector2(476, 66));
+        var titleArea = UiKit.Box("TitleArea", info, UiKit.TopLeft, new Vector2(0, 88), new Vector2(476, 66));
         titleArea.AddComponent<RectMask>();
-        item.TitleText = ViewParts.Label(ViewParts.Stretched(titleArea, "Title"), "", ViewStyle.SmallFont, TextAnchor.UpperLeft, ViewStyle.TextDim);
-        item.DateText = ViewParts.Label(ViewParts.Rect(info, "Date", ViewParts.TopLeft, new Vector2(0, 156), new Vector2(476, 32)),
-            "", ViewStyle.SmallFont, TextAnchor.MiddleRight, ViewStyle.TextDim);
+        item.TitleText = UiKit.Label(UiKit.Stretched("Title", titleArea), "", ViewStyle.SmallFont, ViewStyle.TextDim, TextAnchor.UpperLeft, raycast: true);
+        item.DateText = UiKit.Label(UiKit.Box("Date", info, UiKit.TopLeft, new Vector2(0, 156), new Vector2(476, 32)),
+            "", ViewStyle.SmallFont, ViewStyle.TextDim, TextAnchor.MiddleRight, raycast: true);
         return o;
     });
 
     /// <summary>The screen, closed, listing <paramref name="store"/>; its back button takes the back step.</summary>
     public static AdvUiSaveLoad Create(World world, SaveSlotStore store, SceneObject? parent = null) => world.Build(() =>
     {
-        var root = ViewParts.ViewRoot(world, "SaveLoad", parent);
-        ViewParts.Fill(root, ViewStyle.Backdrop);
+        var root = UiKit.Layer(world, "SaveLoad", parent);
+        UiKit.Fill(root, ViewStyle.Backdrop, raycast: true);
         var view = root.AddComponent<AdvUiSaveLoad>();
         view.Store = store;
         view.SaveRoot = Header(root, "SaveRoot", SaveTitleKey, "SAVE");
         view.LoadRoot = Header(root, "LoadRoot", LoadTitleKey, "LOAD");
-        var back = ViewParts.TextButton(root, "Back", "", ViewParts.TopRight, new Vector2(-80, 48), new Vector2(200, 72));
+        var back = UiKit.Button("Back", root, UiKit.TopRight, new Vector2(-80, 48), new Vector2(200, 72), "", ViewStyle.Button);
         back.OnClick.AddListener(view.Back);
         ViewText.Bind(back.GameObject.Find("Text")!.GetComponent<Text>()!, BackKey, "BACK");
         view.GridPage = GridPageLayout.Create(root, ItemTemplate, columns: 2, rows: 3, SlotSize, new Vector2(40, 30), top: 170);
@@ -62,10 +63,10 @@ public static class SaveLoadLayout
 
     private static SceneObject Header(SceneObject root, string name, string key, string fallback)
     {
-        var o = ViewParts.Stretched(root, name);
-        var text = ViewParts.Rect(o, "Header", ViewParts.TopLeft, new Vector2(80, 40), new Vector2(800, 90));
-        ViewText.Bind(ViewParts.Label(text, "", ViewStyle.HeaderFont, TextAnchor.MiddleLeft, ViewStyle.Accent), key, fallback);
-        ViewParts.Fill(ViewParts.Rect(o, "Rule", ViewParts.TopLeft, new Vector2(80, 134), new Vector2(1760, 3)), ViewStyle.Accent.WithAlpha(0.5f));
+        var o = UiKit.Stretched(name, root);
+        var text = UiKit.Box("Header", o, UiKit.TopLeft, new Vector2(80, 40), new Vector2(800, 90));
+        ViewText.Bind(UiKit.Label(text, "", ViewStyle.HeaderFont, ViewStyle.Accent, TextAnchor.MiddleLeft, raycast: true), key, fallback);
+        UiKit.Fill(UiKit.Box("Rule", o, UiKit.TopLeft, new Vector2(80, 134), new Vector2(1760, 3)), ViewStyle.Accent.WithAlpha(0.5f), raycast: true);
         o.SetActive(false);
         return o;
     }

@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Geometry;
 
 namespace Hollowmere.Engine.Views;
@@ -21,4 +22,7 @@ public static class ViewStyle
     public const float HeaderFont = 56;
     public const float BodyFont = 30;
     public const float SmallFont = 22;
+
+    /// <summary>The engine's buttons: a plain face with a body-sized caption.</summary>
+    public static readonly ButtonLook Button = new(ButtonFace, TextMain, BodyFont, CaptionRaycast: true);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Engine.Views;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
@@ -36,7 +37,7 @@ public static class PlotMapBuilder
     /// </summary>
     public static UI_PlotMap Build(World world, SceneObject? parent = null, bool debugTools = false) => world.Build(() =>
     {
-        var root = parent == null ? Ui.Layer(world, UI_PlotMap.Name) : Ui.Layer(world, UI_PlotMap.Name, parent);
+        var root = parent == null ? UiKit.Layer(world, UI_PlotMap.Name) : UiKit.Layer(world, UI_PlotMap.Name, parent);
         root.AddComponent<Canvas>();
         root.AddComponent<PlotMapManager>();
         root.AddComponent<GamepadRoot>();
@@ -57,32 +58,32 @@ public static class PlotMapBuilder
 
     private static ScrollParts BuildScroll(World world, SceneObject root, UI_PlotMap view)
     {
-        var scrollView = Ui.Layer(world, "Scroll View", root);
+        var scrollView = UiKit.Layer(world, "Scroll View", root);
         var scrollRect = scrollView.AddComponent<ScrollRect>();
         scrollRect.Vertical = false;
         scrollRect.ScrollSensitivity = 160;
-        var viewport = Ui.Layer(world, "Viewport", scrollView);
+        var viewport = UiKit.Layer(world, "Viewport", scrollView);
         viewport.AddComponent<RectMask>();
-        var content = Ui.Box("Content", viewport, Vector2.Zero, Vector2.Zero, MapSize);
-        var map = Ui.Layer(world, "Map", content);
-        var background = Ui.Layer(world, "Background", map);
+        var content = UiKit.Box("Content", viewport, Vector2.Zero, Vector2.Zero, MapSize);
+        var map = UiKit.Layer(world, "Map", content);
+        var background = UiKit.Layer(world, "Background", map);
         var tileWidth = MapSize.X / MapTiles;
         for (var i = 0; i < MapTiles; i++)
         {
-            var tile = Ui.Box($"map_{i}", background, Vector2.Zero, new Vector2(i * tileWidth, 0), new Vector2(tileWidth, MapSize.Y));
+            var tile = UiKit.Box($"map_{i}", background, Vector2.Zero, new Vector2(i * tileWidth, 0), new Vector2(tileWidth, MapSize.Y));
             // The picture takes the pointer, so a drag anywhere on the map scrolls it.
-            var image = Picture(world, tile, $"map_{i}", Ui.Ink);
+            var image = Picture(world, tile, $"map_{i}", GamePalette.Ink);
             image.RaycastTarget = true;
         }
-        var buttons = Ui.Layer(world, "Buttons", map);
+        var buttons = UiKit.Layer(world, "Buttons", map);
         scrollRect.Content = content.RectTransform;
         scrollRect.Viewport = viewport.RectTransform;
 
-        var bar = Ui.Box("Scrollbar", scrollView, new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(1500, 14));
-        Ui.Fill(bar, new Color(0.06f, 0.06f, 0.14f, 0.6f), raycast: true);
-        var area = Ui.Layer(world, "Sliding Area", bar);
-        var handle = Ui.Layer(world, "Handle", area);
-        var handleImage = Ui.Fill(handle, Gold.WithAlpha(0.8f), raycast: true);
+        var bar = UiKit.Box("Scrollbar", scrollView, new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(1500, 14));
+        UiKit.Fill(bar, new Color(0.06f, 0.06f, 0.14f, 0.6f), raycast: true);
+        var area = UiKit.Layer(world, "Sliding Area", bar);
+        var handle = UiKit.Layer(world, "Handle", area);
+        var handleImage = UiKit.Fill(handle, Gold.WithAlpha(0.8f), raycast: true);
         var scrollbar = bar.AddComponent<Scrollbar>();
         scrollbar.TargetGraphic = handleImage;
         scrollbar.HandleRect = handle.RectTransform;
@@ -94,12 +95,12 @@ public static class PlotMapBuilder
     /// <summary>The name of each part of the story, written on the map under its first chapter.</summary>
     private static void BuildHeadings(World world, SceneObject map, IReadOnlyList<PlotMapNode> nodes)
     {
-        var headings = Ui.Layer(world, "Headings", map);
+        var headings = UiKit.Layer(world, "Headings", map);
         foreach (var first in nodes.GroupBy(n => n.Group).Select(g => g.First()))
         {
-            var o = Ui.Box(GroupKeyPrefix + first.Group, headings, Vector2.Zero, new Vector2(first.Position.X - 120, 960), new Vector2(900, 60));
+            var o = UiKit.Box(GroupKeyPrefix + first.Group, headings, Vector2.Zero, new Vector2(first.Position.X - 120, 960), new Vector2(900, 60));
             o.RectTransform.Pivot = new Vector2(0, 0.5f);
-            var text = Ui.Label(o, "", 34, Gold.WithAlpha(0.85f), TextAnchor.MiddleLeft);
+            var text = UiKit.Label(o, "", 34, Gold.WithAlpha(0.85f), TextAnchor.MiddleLeft);
             text.Wrap = false;
             ViewText.Bind(text, GroupKeyPrefix + first.Group, "");
         }
@@ -114,7 +115,7 @@ public static class PlotMapBuilder
         var elements = new List<GamepadElement>();
         foreach (var node in nodes)
         {
-            if (!groups.TryGetValue(node.Group, out var group)) groups[node.Group] = group = Ui.Layer(world, node.Group, buttons);
+            if (!groups.TryGetValue(node.Group, out var group)) groups[node.Group] = group = UiKit.Layer(world, node.Group, buttons);
             elements.Add(BuildNode(world, group, node, view, gamepadRoot, locked, lockIcon, caption));
         }
         Link(elements);
@@ -123,9 +124,9 @@ public static class PlotMapBuilder
     private static GamepadElement BuildNode(World world, SceneObject group, PlotMapNode node, UI_PlotMap view, GamepadRoot gamepadRoot,
         Sprite? locked, Sprite? lockIcon, Sprite? caption)
     {
-        var o = Ui.Box(node.Key, group, Vector2.Zero, node.Position, NodeSize);
+        var o = UiKit.Box(node.Key, group, Vector2.Zero, node.Position, NodeSize);
         o.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        var picture = Picture(world, o, "node_" + node.Group, Ui.Accent);
+        var picture = Picture(world, o, "node_" + node.Group, GamePalette.Accent);
         picture.RaycastTarget = true;
         picture.AlphaHitThreshold = 0.5f;
         var element = o.AddComponent<UI_PlotChapterElement>();
@@ -134,27 +135,27 @@ public static class PlotMapBuilder
         element.img_bg = picture;
         element.btn = o.AddComponent<Button>();
 
-        var lockHolder = Ui.Box("img_lock", o, new Vector2(0.5f, 0.5f), Vector2.Zero, NodeSize);
+        var lockHolder = UiKit.Box("img_lock", o, new Vector2(0.5f, 0.5f), Vector2.Zero, NodeSize);
         element.img_lock = lockHolder.AddComponent<Image>();
         element.img_lock.Sprite = locked;
         lockHolder.SetActive(false); // only holds the locked picture
 
-        var unlockPanel = Ui.Box("unlockPanel", o, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(320, 104));
+        var unlockPanel = UiKit.Box("unlockPanel", o, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(320, 104));
         unlockPanel.RectTransform.Pivot = new Vector2(0.5f, 0);
         Plate(unlockPanel, caption);
-        var title = Ui.Box("text_chapterTitle", unlockPanel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290, 90));
-        element.text_chapterTitle = Ui.Label(title, "", 26, Ui.Paper);
+        var title = UiKit.Box("text_chapterTitle", unlockPanel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290, 90));
+        element.text_chapterTitle = UiKit.Label(title, "", 26, GamePalette.Paper);
         element.unlockPanel = unlockPanel;
 
-        var lockPanel = Ui.Layer(world, "lockPanel", o);
-        var icon = Ui.Box("lock", lockPanel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
+        var lockPanel = UiKit.Layer(world, "lockPanel", o);
+        var icon = UiKit.Box("lock", lockPanel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
         icon.AddComponent<Image>().Sprite = lockIcon;
         icon.GetComponent<Image>()!.RaycastTarget = false;
-        var hint = Ui.Box("Hint", lockPanel, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(320, 104));
+        var hint = UiKit.Box("Hint", lockPanel, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(320, 104));
         hint.RectTransform.Pivot = new Vector2(0.5f, 0);
         Plate(hint, caption);
-        var hintText = Ui.Box("text_unlock", hint, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(296, 94));
-        element.text_unlock = Ui.Label(hintText, "", 20, Mist);
+        var hintText = UiKit.Box("text_unlock", hint, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(296, 94));
+        element.text_unlock = UiKit.Label(hintText, "", 20, Mist);
         element.lockPanel = lockPanel;
 
         var nav = o.AddComponent<GamepadElement>();
@@ -182,23 +183,23 @@ public static class PlotMapBuilder
 
     private static void BuildHeader(World world, SceneObject root, UI_PlotMap view)
     {
-        var header = Ui.Box("Header", root, Vector2.Zero, new Vector2(40, 30), new Vector2(600, 150));
+        var header = UiKit.Box("Header", root, Vector2.Zero, new Vector2(40, 30), new Vector2(600, 150));
         Plate(header, Sprite(world, "header"));
-        var title = Ui.Box("text_processTitle", header, Vector2.Zero, new Vector2(40, 22), new Vector2(520, 44));
-        view.text_processTitle = Ui.Label(title, "", 30, Gold, TextAnchor.MiddleLeft);
-        var value = Ui.Box("text_processValue", header, Vector2.Zero, new Vector2(40, 68), new Vector2(520, 64));
-        view.text_processValue = Ui.Label(value, "", 52, Ui.Paper, TextAnchor.MiddleLeft);
+        var title = UiKit.Box("text_processTitle", header, Vector2.Zero, new Vector2(40, 22), new Vector2(520, 44));
+        view.text_processTitle = UiKit.Label(title, "", 30, Gold, TextAnchor.MiddleLeft);
+        var value = UiKit.Box("text_processValue", header, Vector2.Zero, new Vector2(40, 68), new Vector2(520, 64));
+        view.text_processValue = UiKit.Label(value, "", 52, GamePalette.Paper, TextAnchor.MiddleLeft);
         view.text_processValue.Bold = true;
     }
 
     private static void BuildBack(World world, SceneObject root, UI_PlotMap view)
     {
-        var back = Ui.Box("btnBack", root, new Vector2(1, 0), new Vector2(-40, 40), new Vector2(240, 84));
+        var back = UiKit.Box("btnBack", root, new Vector2(1, 0), new Vector2(-40, 40), new Vector2(240, 84));
         var plate = Plate(back, Sprite(world, "back"));
         plate.RaycastTarget = true;
         view.btnBack = back.AddComponent<Button>();
-        var caption = Ui.Box("Text", back, Vector2.Zero, new Vector2(84, 0), new Vector2(140, 84));
-        ViewText.Bind(Ui.Label(caption, "", 32, Ui.Paper, TextAnchor.MiddleLeft), BackKey, "Back");
+        var caption = UiKit.Box("Text", back, Vector2.Zero, new Vector2(84, 0), new Vector2(140, 84));
+        ViewText.Bind(UiKit.Label(caption, "", 32, GamePalette.Paper, TextAnchor.MiddleLeft), BackKey, "Back");
         var nav = back.AddComponent<GamepadElement>();
         nav.parent = root.GetComponent<GamepadRoot>();
         nav.elementType = GamepadElementType.Close;
@@ -211,7 +212,7 @@ public static class PlotMapBuilder
     /// </summary>
     private static void BuildDebugTools(SceneObject root, UI_PlotMap view, bool show)
     {
-        var tools = Ui.Box("DebugTools", root, new Vector2(0.5f, 0), new Vector2(150, 50), new Vector2(900, 64));
+        var tools = UiKit.Box("DebugTools", root, new Vector2(0.5f, 0), new Vector2(150, 50), new Vector2(900, 64));
         var row = tools.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -227,7 +228,7 @@ public static class PlotMapBuilder
 
     private static Button DebugButton(SceneObject parent, string name, string key, string fallback, Vector2 size)
     {
-        var button = Ui.Button(name, parent, Vector2.Zero, Vector2.Zero, size, "", () => { });
+        var button = UiKit.Button(name, parent, Vector2.Zero, Vector2.Zero, size, "", GamePalette.Button);
         ViewText.Bind(button.GameObject.Find("Text")!.GetComponent<Text>()!, key, fallback);
         button.GameObject.Find("Text")!.GetComponent<Text>()!.FontSize = 24;
         return button;
@@ -237,7 +238,7 @@ public static class PlotMapBuilder
     {
         var image = o.AddComponent<Image>();
         if (sprite != null) image.Sprite = sprite;
-        else image.Color = Ui.Ink.WithAlpha(0.8f);
+        else image.Color = GamePalette.Ink.WithAlpha(0.8f);
         image.RaycastTarget = false;
         return image;
     }

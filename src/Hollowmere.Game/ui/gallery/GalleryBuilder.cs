@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
@@ -23,7 +24,7 @@ public static class GalleryBuilder
     /// </summary>
     public static GameUiGallery Build(World world, AdvEngineSetup engine, ScreenView? title, Action<string>? playScene) => world.Build(() =>
     {
-        var root = Ui.Layer(world, GameUiGallery.Name);
+        var root = UiKit.Layer(world, GameUiGallery.Name);
         root.AddComponent<Canvas>();
         root.SetActive(false);
         var gallery = root.AddComponent<GameUiGallery>();
@@ -31,11 +32,11 @@ public static class GalleryBuilder
         gallery.title = title;
         gallery.PrevView = title;
 
-        var backdrop = Ui.Layer(world, "Background", root);
+        var backdrop = UiKit.Layer(world, "Background", root);
         var picture = backdrop.AddComponent<Image>();
         picture.RaycastTarget = true; // the gallery takes every click, so nothing under it reacts
         if (GalleryArt.Load(world, GalleryArt.Background) is { } bg) picture.Sprite = bg;
-        else picture.Color = Ui.Ink;
+        else picture.Color = GamePalette.Ink;
 
         var entries = GalleryEntries.Read(world);
         var recorder = new SceneObject(world, nameof(GalleryRecorder)).AddComponent<GalleryRecorder>();
@@ -67,8 +68,8 @@ public static class GalleryBuilder
         gallery.btnClose = close;
         gallery.btn_staff = CaptionButton(world, root, "btn_staff", new Vector2(-360, 30), "gallery_staff", "Staff");
 
-        var shelter = Ui.Layer(world, GameUiGallery.ShelterName, root);
-        Ui.Fill(shelter, new Color(0, 0, 0, 0.6f), raycast: true);
+        var shelter = UiKit.Layer(world, GameUiGallery.ShelterName, root);
+        UiKit.Fill(shelter, new Color(0, 0, 0, 0.6f), raycast: true);
         shelter.SetActive(false);
         gallery.image_shelter = shelter;
         return gallery;
@@ -81,21 +82,21 @@ public static class GalleryBuilder
         var toggles = new Toggle[TabNames.Length];
         for (var i = 0; i < TabNames.Length; i++)
         {
-            var slot = Ui.Box("Tab" + i, root, new Vector2(0, 0), new Vector2(60 + i * (TabSize.X + 16), 30), TabSize);
-            var under = Ui.Layer(world, "Selected", slot);
+            var slot = UiKit.Box("Tab" + i, root, new Vector2(0, 0), new Vector2(60 + i * (TabSize.X + 16), 30), TabSize);
+            var under = UiKit.Layer(world, "Selected", slot);
             var underImage = under.AddComponent<Image>();
             if (selected != null) underImage.Sprite = selected;
-            else underImage.Color = Ui.AccentLight;
+            else underImage.Color = GamePalette.AccentLight;
             underImage.RaycastTarget = false;
-            ViewText.Bind(Ui.Label(Ui.Layer(world, "Text", under), "", 36, Ui.Ink), TabKeys[i], TabFallbacks[i]);
+            ViewText.Bind(UiKit.Label(UiKit.Layer(world, "Text", under), "", 36, GamePalette.Ink), TabKeys[i], TabFallbacks[i]);
 
-            var o = Ui.Layer(world, TabNames[i], slot);
+            var o = UiKit.Layer(world, TabNames[i], slot);
             var face = o.AddComponent<Image>();
             if (tab != null) face.Sprite = tab;
-            else face.Color = Ui.Accent;
+            else face.Color = GamePalette.Accent;
             var toggle = o.AddComponent<Toggle>();
             toggle.TargetGraphic = face;
-            ViewText.Bind(Ui.Label(Ui.Layer(world, "Text", o), "", 34, Ui.Paper), TabKeys[i], TabFallbacks[i]);
+            ViewText.Bind(UiKit.Label(UiKit.Layer(world, "Text", o), "", 34, GamePalette.Paper), TabKeys[i], TabFallbacks[i]);
             toggles[i] = toggle;
         }
         return toggles;
@@ -103,7 +104,7 @@ public static class GalleryBuilder
 
     private static Button CaptionButton(World world, SceneObject root, string name, Vector2 offset, string key, string fallback)
     {
-        var button = Ui.Button(name, root, new Vector2(1, 0), offset, new Vector2(260, 80), "", () => { });
+        var button = UiKit.Button(name, root, new Vector2(1, 0), offset, new Vector2(260, 80), "", GamePalette.Button);
         if (GalleryArt.Load(world, GalleryArt.Button) is { } face)
         {
             var image = button.GameObject.GetComponent<Image>()!;

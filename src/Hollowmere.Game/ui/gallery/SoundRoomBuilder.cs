@@ -1,9 +1,10 @@
 using System.Numerics;
 using Hollowmere.Engine.Views;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
-using Hollowmere.Toolkit.Resources;
 using Hollowmere.Toolkit.Rendering;
+using Hollowmere.Toolkit.Resources;
 using Hollowmere.Toolkit.UI;
 
 /// <summary>
@@ -19,14 +20,14 @@ public static class SoundRoomBuilder
 
     public static GameUiSoundRoom Build(World world, SceneObject parent)
     {
-        var root = Ui.Layer(world, GameUiSoundRoom.Name, parent);
+        var root = UiKit.Layer(world, GameUiSoundRoom.Name, parent);
         var room = root.AddComponent<GameUiSoundRoom>();
         room.isPage = true;
         var group = root.AddComponent<ToggleGroup>();
         group.AllowSwitchOff = true;
         room.toggleGroup = group;
 
-        var pageRoot = Ui.Layer(world, "BgmCategoryGridPage", root);
+        var pageRoot = UiKit.Layer(world, "BgmCategoryGridPage", root);
         var category = pageRoot.AddComponent<UiCategoryGridPage>();
         category.IsLayered = true;
         var pager = pageRoot.AddComponent<UguiLayeredGridPage>();
@@ -38,22 +39,22 @@ public static class SoundRoomBuilder
         pager.gridDown = Grid(pageRoot, "GridDown", 210 + gridSize.Y + 40, gridSize);
         pager.itemPrefab = ItemTemplate(world);
 
-        var carousel = Ui.Box("PageCarousel", pageRoot, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(800, 64));
+        var carousel = UiKit.Box("PageCarousel", pageRoot, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(800, 64));
         var row = carousel.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         pager.pageCarouselToggles = carousel.AddComponent<ToggleGroup>();
         pager.pageCarouselAlignGroup = carousel;
         pager.pageCarouselPrefab = PageToggleTemplate();
-        pager.btnPrev = Ui.Button("btnPrev", pageRoot, new Vector2(0.5f, 1), new Vector2(-480, -70), new Vector2(96, 64), "<", () => { });
-        pager.btnNext = Ui.Button("btnNext", pageRoot, new Vector2(0.5f, 1), new Vector2(480, -70), new Vector2(96, 64), ">", () => { });
+        pager.btnPrev = UiKit.Button("btnPrev", pageRoot, new Vector2(0.5f, 1), new Vector2(-480, -70), new Vector2(96, 64), "<", GamePalette.Button);
+        pager.btnNext = UiKit.Button("btnNext", pageRoot, new Vector2(0.5f, 1), new Vector2(480, -70), new Vector2(96, 64), ">", GamePalette.Button);
         root.SetActive(false);
         return room;
     }
 
     private static GridLayoutGroup Grid(SceneObject parent, string name, float top, Vector2 size)
     {
-        var grid = Ui.Box(name, parent, new Vector2(0.5f, 0), new Vector2(0, top), size).AddComponent<GridLayoutGroup>();
+        var grid = UiKit.Box(name, parent, new Vector2(0.5f, 0), new Vector2(0, top), size).AddComponent<GridLayoutGroup>();
         grid.CellSize = CellSize;
         grid.Spacing = Spacing;
         grid.ChildAlignment = TextAnchor.UpperLeft;
@@ -73,15 +74,15 @@ public static class SoundRoomBuilder
             o.RectTransform.Place(Vector2.Zero, Vector2.Zero, CellSize);
             var item = o.AddComponent<GameUiSoundRoomItem>();
             var image = o.AddComponent<Image>();
-            if (off == null) image.Color = Ui.Accent;
+            if (off == null) image.Color = GamePalette.Accent;
             item.image = image;
             item.normalSprite = off;
             item.activeSprite = on;
             item.unlockSprite = locked;
             if (off != null) image.Sprite = off;
             item.toggle = o.AddComponent<Toggle>();
-            var title = Ui.Box("title", o, new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(580, 80));
-            item.title = Ui.Label(title, "", 36, Ui.Paper, TextAnchor.MiddleLeft);
+            var title = UiKit.Box("title", o, new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(580, 80));
+            item.title = UiKit.Label(title, "", 36, GamePalette.Paper, TextAnchor.MiddleLeft);
             return o;
         });
     }
@@ -90,12 +91,12 @@ public static class SoundRoomBuilder
     {
         var o = new SceneObject(w, "Page", parent);
         o.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(64, 64));
-        var face = Ui.Fill(o, Ui.Accent, raycast: true);
+        var face = UiKit.Fill(o, GamePalette.Accent, raycast: true);
         var toggle = o.AddComponent<Toggle>();
-        var mark = Ui.Box("Checkmark", o, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(64, 8));
-        toggle.Graphic = Ui.Fill(mark, Ui.Paper);
+        var mark = UiKit.Box("Checkmark", o, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(64, 8));
+        toggle.Graphic = UiKit.Fill(mark, GamePalette.Paper);
         toggle.TargetGraphic = face;
-        Ui.Label(Ui.Layer(w, "PageNumber", o), "", 30, Ui.Paper);
+        UiKit.Label(UiKit.Layer(w, "PageNumber", o), "", 30, GamePalette.Paper);
         return o;
     });
 }

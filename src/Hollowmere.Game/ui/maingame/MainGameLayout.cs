@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
@@ -26,13 +27,13 @@ public static class MainGameLayout
 
     public static GameUiMainGame Build(World world) => world.Build(() =>
     {
-        var root = Ui.Layer(world, GameUiMainGame.Name);
+        var root = UiKit.Layer(world, GameUiMainGame.Name);
         root.AddComponent<Canvas>();
         root.SetActive(false);
         var view = root.AddComponent<GameUiMainGame>();
         root.AddComponent<GamepadRoot>();
 
-        var bar = Ui.Box("Buttons", root, new Vector2(1, 1), new Vector2(-150, -370), new Vector2(900, ButtonSize.Y));
+        var bar = UiKit.Box("Buttons", root, new Vector2(1, 1), new Vector2(-150, -370), new Vector2(900, ButtonSize.Y));
         bar.RectTransform.Pivot = new Vector2(1, 0.5f);
         var row = bar.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = CollapsedSpacing;
@@ -64,25 +65,25 @@ public static class MainGameLayout
         view.sprite_auto = [Icon(world, "auto_off"), Icon(world, "auto_on")];
         LinkRow(BarButtons.Select(b => buttons[b.Name]).Where(b => b.GameObject.ActiveSelf).Select(b => b.GetComponent<GamepadElement>()!).ToList());
 
-        var explain = Ui.Box("image_explain", root, new Vector2(1, 1), new Vector2(-150, -452), new Vector2(560, 64));
+        var explain = UiKit.Box("image_explain", root, new Vector2(1, 1), new Vector2(-150, -452), new Vector2(560, 64));
         explain.RectTransform.Pivot = new Vector2(1, 0.5f);
-        view.image_explain = Ui.Fill(explain, Ui.Ink.WithAlpha(0.86f));
-        var text = Ui.Layer(world, "text_explain", explain);
-        view.text_explain = Ui.Label(text, "", 30, Ui.Paper);
+        view.image_explain = UiKit.Fill(explain, GamePalette.Ink.WithAlpha(0.86f));
+        var text = UiKit.Layer(world, "text_explain", explain);
+        view.text_explain = UiKit.Label(text, "", 30, GamePalette.Paper);
         explain.SetActive(false);
         return view;
     });
 
     private static Button BarButton(World world, SceneObject bar, string name, string icon)
     {
-        var o = Ui.Box(name, bar, Vector2.Zero, Vector2.Zero, ButtonSize);
+        var o = UiKit.Box(name, bar, Vector2.Zero, Vector2.Zero, ButtonSize);
         var image = o.AddComponent<Image>();
         image.Sprite = Icon(world, icon);
         image.Color = Color.White.WithAlpha(CollapsedAlpha);
-        if (image.Sprite == null) Ui.Label(Ui.Layer(world, "Text", o), name, 18, Ui.Ink);
+        if (image.Sprite == null) UiKit.Label(UiKit.Layer(world, "Text", o), name, 18, GamePalette.Ink);
         var button = o.AddComponent<Button>();
         button.Transition = SelectionTransition.ColorTint;
-        button.Colors = ColorBlock.Default with { Highlighted = Ui.AccentLight, Selected = Ui.AccentLight, Pressed = Ui.Accent };
+        button.Colors = ColorBlock.Default with { Highlighted = GamePalette.AccentLight, Selected = GamePalette.AccentLight, Pressed = GamePalette.Accent };
         o.AddComponent<EventTrigger>();
         o.AddComponent<GamepadElement>().detailType = GamepadElementDetailType.Button;
         return button;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Resources;
@@ -30,10 +31,10 @@ public static class SaveLoadViewLayout
 
     public static GameUiSaveLoad Build(World world, AdvEngineSetup engine) => world.Build(() =>
     {
-        var root = Ui.Layer(world, GameUiSaveLoad.Name);
+        var root = UiKit.Layer(world, GameUiSaveLoad.Name);
         root.AddComponent<Canvas>();
         root.SetActive(false);
-        Ui.Fill(root, ViewStyle.Backdrop, raycast: true);
+        UiKit.Fill(root, ViewStyle.Backdrop, raycast: true);
         root.AddComponent<GamepadRoot>();
         var view = root.AddComponent<GameUiSaveLoad>();
         view.engine = engine;
@@ -44,11 +45,11 @@ public static class SaveLoadViewLayout
         view.ShowAutoSave = engine.SaveManager.IsAutoSave;
         view.SaveRoot = Header(root, "SaveRoot", SaveHeaderKey, "SAVE");
         view.LoadRoot = Header(root, "LoadRoot", LoadHeaderKey, "LOAD");
-        var back = Ui.Box("btnBack", root, new Vector2(1, 0), new Vector2(-80, 48), new Vector2(200, 72));
-        Ui.Fill(back, ViewStyle.ButtonFace, raycast: true);
+        var back = UiKit.Box("btnBack", root, new Vector2(1, 0), new Vector2(-80, 48), new Vector2(200, 72));
+        UiKit.Fill(back, ViewStyle.ButtonFace, raycast: true);
         var backButton = back.AddComponent<Button>();
         backButton.OnClick.AddListener(view.Back);
-        ViewText.Bind(Ui.Label(Ui.Layer(world, "Text", back), "", 32, ViewStyle.TextMain), BackKey, "BACK");
+        ViewText.Bind(UiKit.Label(UiKit.Layer(world, "Text", back), "", 32, ViewStyle.TextMain), BackKey, "BACK");
         back.AddComponent<GamepadElement>().detailType = GamepadElementDetailType.Button;
         view.GridPage = GridPageLayout.Create(root, ItemTemplate, columns: 2, rows: 3, SaveLoadLayout.SlotSize, new Vector2(40, 30), top: 170);
         return view;
@@ -56,10 +57,10 @@ public static class SaveLoadViewLayout
 
     private static SceneObject Header(SceneObject root, string name, string key, string fallback)
     {
-        var o = Ui.Layer(root.World, name, root);
-        var header = Ui.Box("Header", o, Vector2.Zero, new Vector2(80, 40), new Vector2(800, 90));
-        ViewText.Bind(Ui.Label(header, "", 56, ViewStyle.Accent, TextAnchor.MiddleLeft), key, fallback);
-        Ui.Fill(Ui.Box("Rule", o, Vector2.Zero, new Vector2(80, 134), new Vector2(1760, 3)), ViewStyle.Accent.WithAlpha(0.5f));
+        var o = UiKit.Layer(root.World, name, root);
+        var header = UiKit.Box("Header", o, Vector2.Zero, new Vector2(80, 40), new Vector2(800, 90));
+        ViewText.Bind(UiKit.Label(header, "", 56, ViewStyle.Accent, TextAnchor.MiddleLeft), key, fallback);
+        UiKit.Fill(UiKit.Box("Rule", o, Vector2.Zero, new Vector2(80, 134), new Vector2(1760, 3)), ViewStyle.Accent.WithAlpha(0.5f));
         o.SetActive(false);
         return o;
     }

@@ -8,21 +8,13 @@ public sealed class IsNotFullScreen : Component
     public Button? full;
     public Button? window;
 
-    protected override void Awake()
-    {
-        full?.OnClick.RemoveAllListeners();
-        full?.OnClick.AddListener(OnClickFull);
-        window?.OnClick.RemoveAllListeners();
-        window?.OnClick.AddListener(OnClickWindow);
-    }
+    protected override void Awake() => ChoiceButtons.Listen(full, OnClickFull, window, OnClickWindow, replace: true);
 
     protected override void Start() => CheckFullscreen();
 
     public void CheckFullscreen()
     {
-        if (config == null) return;
-        if (full != null) full.Interactable = !config.isFull;
-        if (window != null) window.Interactable = config.isFull;
+        if (config != null) ChoiceButtons.Show(full, window, firstIsCurrent: config.isFull);
     }
 
     /// <summary>Full screen; the stored window size becomes the display's largest.</summary>
@@ -39,8 +31,7 @@ public sealed class IsNotFullScreen : Component
         World.Log.Info($"屏幕宽:[{width}] 屏幕高:[{height}]");
         config.SetResolutionShow(width, height);
         config.SetDropDownSelection(width, height, true);
-        if (full != null) full.Interactable = false;
-        if (window != null) window.Interactable = true;
+        ChoiceButtons.Show(full, window, firstIsCurrent: true);
     }
 
     /// <summary>A window of the stored size (1920 by 1080 when none is stored).</summary>
@@ -50,7 +41,6 @@ public sealed class IsNotFullScreen : Component
         var stored = WindowsTool.Stored(World);
         config.SetResolutionShow(stored.Width, stored.Height);
         config.IsFullScreen = false;
-        if (full != null) full.Interactable = true;
-        if (window != null) window.Interactable = false;
+        ChoiceButtons.Show(full, window, firstIsCurrent: false);
     }
 }

@@ -8,19 +8,13 @@ public sealed class SkipAllOrRead : Component
     public Button? skipAll;
     public Button? skipRead;
 
-    protected override void Awake()
-    {
-        skipAll?.OnClick.AddListener(OnClickSkipAll);
-        skipRead?.OnClick.AddListener(OnClickSkipRead);
-    }
+    protected override void Awake() => ChoiceButtons.Listen(skipAll, OnClickSkipAll, skipRead, OnClickSkipRead);
 
     protected override void Start() => CheckSkipUnread();
 
     public void CheckSkipUnread()
     {
-        if (config == null) return;
-        if (skipAll != null) skipAll.Interactable = !config.IsSkipUnread;
-        if (skipRead != null) skipRead.Interactable = config.IsSkipUnread;
+        if (config != null) ChoiceButtons.Show(skipAll, skipRead, firstIsCurrent: config.IsSkipUnread);
     }
 
     private void OnClickSkipAll()

@@ -8,33 +8,24 @@ public sealed class VoiceStop : Component
     public Button? click;
     public Button? voice;
 
-    protected override void Awake()
-    {
-        click?.OnClick.AddListener(OnClickClick);
-        voice?.OnClick.AddListener(OnClickVoice);
-    }
+    protected override void Awake() => ChoiceButtons.Listen(click, OnClickClick, voice, OnClickVoice);
 
     protected override void Start() => CheckVoiceStop();
 
     public void CheckVoiceStop()
     {
-        if (config == null) return;
-        var type = config.getButtonVoiceStopType();
-        if (click != null) click.Interactable = type != 1;
-        if (voice != null) voice.Interactable = type == 1;
+        if (config != null) ChoiceButtons.Show(click, voice, firstIsCurrent: config.getButtonVoiceStopType() == 1);
     }
 
     private void OnClickClick()
     {
         config?.OnTapRadioButtonVoiceStopType(1);
-        if (click != null) click.Interactable = false;
-        if (voice != null) voice.Interactable = true;
+        ChoiceButtons.Show(click, voice, firstIsCurrent: true);
     }
 
     private void OnClickVoice()
     {
         config?.OnTapRadioButtonVoiceStopType(0);
-        if (click != null) click.Interactable = true;
-        if (voice != null) voice.Interactable = false;
+        ChoiceButtons.Show(click, voice, firstIsCurrent: false);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Rendering;
@@ -16,26 +17,26 @@ public static class TitleLayout
 
     public static GameUiTitle Build(World world) => world.Build(() =>
     {
-        var root = Ui.Layer(world, GameUiTitle.Name);
+        var root = UiKit.Layer(world, GameUiTitle.Name);
         root.AddComponent<Canvas>();
         root.SetActive(false); // opened by the starter once the boot data is loaded
         root.AddComponent<GamepadRoot>();
         var title = root.AddComponent<GameUiTitle>();
 
-        var background = Ui.Layer(world, "Background", root);
+        var background = UiKit.Layer(world, "Background", root);
         var picture = background.AddComponent<Image>();
         var texture = world.Resources.LoadTexture(Background);
         if (texture != null) picture.Sprite = new Sprite(texture);
-        else picture.Color = Ui.Ink; // a missing picture is logged by the loader; the title still works
+        else picture.Color = GamePalette.Ink; // a missing picture is logged by the loader; the title still works
         picture.RaycastTarget = false;
 
-        var name = Ui.Box("GameName", root, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1400, 180));
-        Ui.Label(name, "Hollowmere", 132, Ui.Paper).Bold = true;
+        var name = UiKit.Box("GameName", root, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1400, 180));
+        UiKit.Label(name, "Hollowmere", 132, GamePalette.Paper).Bold = true;
         WordPictures.OnImage(name, "game_name");
-        var subtitle = Ui.Box("Subtitle", root, new Vector2(0.5f, 0.22f), new Vector2(0, 120), new Vector2(1400, 70));
-        title.text_subtitle = Ui.Label(subtitle, "", 40, Ui.AccentLight);
+        var subtitle = UiKit.Box("Subtitle", root, new Vector2(0.5f, 0.22f), new Vector2(0, 120), new Vector2(1400, 70));
+        title.text_subtitle = UiKit.Label(subtitle, "", 40, GamePalette.AccentLight);
 
-        var buttons = Ui.Box("Buttons", root, new Vector2(0.5f, 0.735f), new Vector2(0, 50), new Vector2(420, 564));
+        var buttons = UiKit.Box("Buttons", root, new Vector2(0.5f, 0.735f), new Vector2(0, 50), new Vector2(420, 564));
         var layout = buttons.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 12;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -47,16 +48,16 @@ public static class TitleLayout
         title.text_quit = Button(buttons, "Quit", "quit", title.OnClickEndGame);
         MainGameLayout.LinkColumn([.. buttons.GetComponentsInChildren<GamepadElement>()]);
 
-        var version = Ui.Box("text_version", root, new Vector2(1, 1), new Vector2(-30, -24), new Vector2(600, 40));
+        var version = UiKit.Box("text_version", root, new Vector2(1, 1), new Vector2(-30, -24), new Vector2(600, 40));
         version.RectTransform.Pivot = new Vector2(1, 1);
-        title.text_version = Ui.Label(version, "", 26, Ui.Paper.WithAlpha(0.7f), TextAnchor.LowerRight);
+        title.text_version = UiKit.Label(version, "", 26, GamePalette.Paper.WithAlpha(0.7f), TextAnchor.LowerRight);
         return title;
     });
 
     /// <summary>A button of the column, showing the pictures with words <paramref name="picture"/> in the player's language (its caption when they are missing).</summary>
     private static Text Button(SceneObject column, string name, string picture, Action onClick)
     {
-        var button = Ui.Button(name, column, Vector2.Zero, Vector2.Zero, ButtonSize, "", onClick);
+        var button = UiKit.Button(name, column, Vector2.Zero, Vector2.Zero, ButtonSize, "", GamePalette.Button, onClick);
         WordPictures.OnButton(button, picture);
         button.GameObject.AddComponent<GamepadElement>().detailType = GamepadElementDetailType.Button;
         return button.GameObject.Find("Text")!.GetComponent<Text>()!;

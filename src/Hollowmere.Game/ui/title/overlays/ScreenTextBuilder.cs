@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
@@ -10,10 +11,10 @@ public static class ScreenTextBuilder
 {
     public static SceneObject Build(World world, SceneObject? parent)
     {
-        var root = Ui.Layer(world, nameof(UI_ScreenText), parent);
+        var root = UiKit.Layer(world, nameof(UI_ScreenText), parent);
         new SceneObject("Link", root);
-        var text = Ui.Box("Text", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1600, 600));
-        Ui.Label(text, "", 48, Ui.Paper);
+        var text = UiKit.Box("Text", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1600, 600));
+        UiKit.Label(text, "", 48, GamePalette.Paper);
         root.AddComponent<UI_ScreenText>();
         return root;
     }

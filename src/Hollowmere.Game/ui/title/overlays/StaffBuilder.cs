@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Engine.Views;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
@@ -20,8 +21,8 @@ public static class StaffBuilder
 
     public static SceneObject Build(World world, SceneObject? parent)
     {
-        var root = Ui.Layer(world, nameof(UI_Staff), parent);
-        Ui.Fill(root, Color.Black, raycast: true);
+        var root = UiKit.Layer(world, nameof(UI_Staff), parent);
+        UiKit.Fill(root, Color.Black, raycast: true);
         new SceneObject("Link", root);
         var staff = root.AddComponent<UI_Staff>();
 
@@ -32,20 +33,20 @@ public static class StaffBuilder
         panel.RectTransform.SizeDelta = new Vector2(PanelWidth, staff.panelHeight);
         staff.bgm = LoadPlaylist(world);
 
-        var skip = Ui.Box("SkipPanel", root, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(520, 110));
+        var skip = UiKit.Box("SkipPanel", root, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(520, 110));
         skip.RectTransform.Pivot = new Vector2(1, 1);
         skip.AddComponent<CanvasGroup>().Alpha = 0;
-        var label = Ui.Box("text_skip", skip, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(520, 48));
+        var label = UiKit.Box("text_skip", skip, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(520, 48));
         label.RectTransform.Pivot = new Vector2(0.5f, 0);
-        ViewText.Bind(Ui.Label(label, "", 30, Ui.Paper), "staff_hold_to_skip", "Hold to skip");
-        var bar = Ui.Box("slider_skip", skip, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(480, 14));
+        ViewText.Bind(UiKit.Label(label, "", 30, GamePalette.Paper), "staff_hold_to_skip", "Hold to skip");
+        var bar = UiKit.Box("slider_skip", skip, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(480, 14));
         bar.RectTransform.Pivot = new Vector2(0.5f, 1);
-        Ui.Fill(bar, Ui.Paper.WithAlpha(0.25f));
+        UiKit.Fill(bar, GamePalette.Paper.WithAlpha(0.25f));
         var slider = bar.AddComponent<Slider>();
         slider.Interactable = false;
         slider.MaxValue = 3;
-        var fill = Ui.Layer(world, "Fill", bar);
-        staff.sliderFill = Ui.Fill(fill, Ui.AccentLight.WithAlpha(0));
+        var fill = UiKit.Layer(world, "Fill", bar);
+        staff.sliderFill = UiKit.Fill(fill, GamePalette.AccentLight.WithAlpha(0));
         slider.FillRect = fill.RectTransform;
         staff.slider_skip = slider;
         return root;
@@ -65,25 +66,25 @@ public static class StaffBuilder
         {
             var (size, color, gapBefore) = line.Kind switch
             {
-                CreditsLineKind.Title => (84f, Ui.Paper, 0f),
-                CreditsLineKind.Heading => (54f, Ui.AccentLight, 120f),
-                CreditsLineKind.Entry => (36f, Ui.Paper, 34f),
-                _ => (28f, Ui.Paper.WithAlpha(0.72f), 6f),
+                CreditsLineKind.Title => (84f, GamePalette.Paper, 0f),
+                CreditsLineKind.Heading => (54f, GamePalette.AccentLight, 120f),
+                CreditsLineKind.Entry => (36f, GamePalette.Paper, 34f),
+                _ => (28f, GamePalette.Paper.WithAlpha(0.72f), 6f),
             };
             y += gapBefore;
             var height = AddLine(panel, $"Line{index++}", line.Text, size, color, y, line.Kind != CreditsLineKind.Detail);
             y += height;
         }
         y += 240;
-        var thanks = AddLine(panel, "Thanks", hooks.Text("staff_thanks", "Thank you for playing"), 64, Ui.Paper, y, true);
+        var thanks = AddLine(panel, "Thanks", hooks.Text("staff_thanks", "Thank you for playing"), 64, GamePalette.Paper, y, true);
         return y + thanks / 2 + screen / 2;
     }
 
     private static float AddLine(SceneObject panel, string name, string content, float size, Color color, float y, bool bold)
     {
-        var o = Ui.Box(name, panel, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(PanelWidth, size * 1.4f));
+        var o = UiKit.Box(name, panel, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(PanelWidth, size * 1.4f));
         o.RectTransform.Pivot = new Vector2(0.5f, 0);
-        var text = Ui.Label(o, content, size, color, TextAnchor.UpperCenter);
+        var text = UiKit.Label(o, content, size, color, TextAnchor.UpperCenter);
         text.Bold = bold;
         var height = MathF.Max(text.PreferredHeight, size * 1.2f);
         o.RectTransform.SizeDelta = new Vector2(PanelWidth, height);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
@@ -15,9 +16,9 @@ public static class TitleAnimationBuilder
 
     public static SceneObject Build(World world, SceneObject? parent)
     {
-        var root = Ui.Layer(world, nameof(UI_TitleAnimation), parent);
+        var root = UiKit.Layer(world, nameof(UI_TitleAnimation), parent);
         // Clear, but it takes the clicks of the double-click skip and keeps them from the game below.
-        Ui.Fill(root, Color.Clear, raycast: true);
+        UiKit.Fill(root, Color.Clear, raycast: true);
         new SceneObject("Link", root);
 
         var bg = new SceneObject("BG", root);
@@ -25,24 +26,24 @@ public static class TitleAnimationBuilder
         var chapterBg = bg.AddComponent<Image>();
         chapterBg.RaycastTarget = false;
 
-        var mask = Ui.Box("Mask", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(World.ReferenceCanvasSize.X, BandHeight));
+        var mask = UiKit.Box("Mask", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(World.ReferenceCanvasSize.X, BandHeight));
         mask.AddComponent<RectMask>();
-        var titleBg = Ui.Layer(world, "TitleBG", mask).AddComponent<Image>();
+        var titleBg = UiKit.Layer(world, "TitleBG", mask).AddComponent<Image>();
         titleBg.RaycastTarget = false;
 
-        var destination = Ui.Box("TitleDestination", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var destination = UiKit.Box("TitleDestination", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         // The lettering starts right of the middle and slides to the destination while the cover lifts.
-        var title = Ui.Box("Title", root, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        var title = UiKit.Box("Title", root, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(100, 100));
         title.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         var lettering = title.AddComponent<DissolveImage>();
         lettering.RaycastTarget = false;
 
-        var particles = Ui.Box("Particle", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var particles = UiKit.Box("Particle", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var system = particles.AddComponent<ParticleSystem>();
         ConfigureParticles(system);
 
-        var shelter = Ui.Layer(world, "Shelter", root);
-        Ui.Fill(shelter, Color.Black);
+        var shelter = UiKit.Layer(world, "Shelter", root);
+        UiKit.Fill(shelter, Color.Black);
 
         var card = root.AddComponent<UI_TitleAnimation>();
         card.particle = system;

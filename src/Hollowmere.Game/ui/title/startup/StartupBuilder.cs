@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
@@ -16,10 +17,10 @@ public static class StartupBuilder
 
     public static StartupStream Build(World world)
     {
-        var root = Ui.Layer(world, nameof(UguiFadeTextureStream));
+        var root = UiKit.Layer(world, nameof(UguiFadeTextureStream));
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         // Black behind the pictures, and what the skip click lands on.
-        Ui.Fill(root, Color.Black, raycast: true);
+        UiKit.Fill(root, Color.Black, raycast: true);
         var raw = root.AddComponent<RawImage>();
         raw.RaycastTarget = false;
         var stream = root.AddComponent<StartupStream>();
@@ -39,7 +40,7 @@ public static class StartupBuilder
 
     private static VideoPlayer Player(World world, SceneObject root, string name)
     {
-        var o = Ui.Layer(world, name, root);
+        var o = UiKit.Layer(world, name, root);
         var image = o.AddComponent<RawImage>();
         image.RaycastTarget = false;
         var player = o.AddComponent<VideoPlayer>();
