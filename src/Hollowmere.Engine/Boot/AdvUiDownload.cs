@@ -70,14 +70,14 @@ public class AdvUiDownload : ScreenView
     {
         var progress = Current;
         Bar?.SetValueWithoutNotify(progress);
-        if (StatusText != null) StatusText.Content = progress >= 1f ? Hooks.Text(DoneTextKey, DoneFallback) : ProgressText(progress);
+        if (StatusText != null) StatusText.Content = progress >= 1f ? Texts.Text(DoneTextKey, DoneFallback) : ProgressText(progress);
         if (startButton != null) startButton.Interactable = progress >= 1f;
     }
 
     private string ProgressText(float progress)
     {
         var percent = (int)(progress * 100);
-        var format = Hooks.Text(ProgressTextKey, ProgressFallback);
+        var format = Texts.Text(ProgressTextKey, ProgressFallback);
         try
         {
             return string.Format(CultureInfo.InvariantCulture, format, percent);

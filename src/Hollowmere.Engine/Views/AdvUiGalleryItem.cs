@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Localization;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Rendering;
 using Hollowmere.Toolkit.UI;
@@ -52,7 +53,7 @@ public class AdvUiGalleryItem : Component
             Thumbnail.GameObject.SetActive(unlocked && thumbnail != null);
         }
         LockedCover?.SetActive(!unlocked);
-        if (LockedText != null) LockedText.Content = ViewHooks.For(World).Text(LockedTextKey, LockedFallback);
+        if (LockedText != null) LockedText.Content = TextLookup.For(World).Text(LockedTextKey, LockedFallback);
         if (button != null) button.Interactable = unlocked;
     }
 
@@ -69,7 +70,7 @@ public class AdvUiGalleryItem : Component
     {
         Thumbnail?.GameObject.SetActive(false);
         LockedCover?.SetActive(true);
-        if (LockedText != null) LockedText.Content = ViewHooks.For(World).Text(UnavailableTextKey, UnavailableFallback);
+        if (LockedText != null) LockedText.Content = TextLookup.For(World).Text(UnavailableTextKey, UnavailableFallback);
         if (button != null) button.Interactable = false;
     }
 }

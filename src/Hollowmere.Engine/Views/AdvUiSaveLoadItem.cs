@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
@@ -99,12 +100,12 @@ public class AdvUiSaveLoadItem : Component
     /// <summary>What a slot without a saved game says: empty, damaged, or made by a newer version.</summary>
     public string StateText(SaveSlot slot)
     {
-        var hooks = ViewHooks.For(World);
+        var texts = TextLookup.For(World);
         return slot.State switch
         {
-            SaveSlotState.Damaged => hooks.Text(DamagedTextKey, DamagedFallback),
-            SaveSlotState.NewerVersion => hooks.Text(NewerVersionTextKey, NewerVersionFallback),
-            _ => hooks.Text(NoDataTextKey, NoDataFallback),
+            SaveSlotState.Damaged => texts.Text(DamagedTextKey, DamagedFallback),
+            SaveSlotState.NewerVersion => texts.Text(NewerVersionTextKey, NewerVersionFallback),
+            _ => texts.Text(NoDataTextKey, NoDataFallback),
         };
     }
 

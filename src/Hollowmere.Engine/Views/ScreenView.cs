@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Localization;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
 
@@ -30,6 +31,9 @@ public class ScreenView : Component
     public UiEvent Closed { get; } = new();
 
     public ViewHooks Hooks => ViewHooks.For(World);
+
+    /// <summary>The player-visible texts of the view's captions.</summary>
+    public TextLookup Texts => TextLookup.For(World);
 
     /// <summary>Opens the view, keeping its previous view.</summary>
     public virtual void Open()

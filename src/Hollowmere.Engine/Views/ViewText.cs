@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Localization;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
 
@@ -29,6 +30,6 @@ public sealed class ViewText : Component
     public void Refresh()
     {
         var text = GetComponent<Text>();
-        if (text != null) text.Content = ViewHooks.For(World).Text(Key, Fallback);
+        if (text != null) text.Content = TextLookup.For(World).Text(Key, Fallback);
     }
 }

@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
 using Hollowmere.Toolkit.Core;
@@ -36,12 +37,10 @@ public sealed class GameStarter : Component
             if (language.Languages.Contains(launch.Language)) language.CurrentLanguage = launch.Language;
             else World.Log.Warning($"language {launch.Language} is not in the language table; staying with {language.CurrentLanguage}");
         }
-        MessageBoxTemplate.Localize = language.TryLocalizeText;
-        ViewHooks.For(World).Localize = key => language.TryLocalizeText(key, out var text) ? text : null;
+        TextLookup.For(World).Source = language.TryLocalizeText;
         if (title == null) return;
         // The title's music is content: the game table names it (empty for a silent title).
         title.Music = engine.Engine.SettingData.Game.TitleMusic;
-        title.localize = key => language.TryLocalizeText(key, out var text) ? text : key;
         if (launch.Label != null && mainGame != null) mainGame.OpenStartLabel(launch.Label);
         else title.Open();
     }

@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Setup;
 using Hollowmere.Toolkit.Core;
 using Tamsel.UI;
@@ -41,7 +42,7 @@ public sealed class StorageNotices : Component
         }
         if (!started)
         {
-            if (MessageBoxTemplate.Localize == null || !(GameBoot.IsTitleShowing(World) || engine.Engine.IsPlaying)) return;
+            if (!TextLookup.For(World).IsReady || !(GameBoot.IsTitleShowing(World) || engine.Engine.IsPlaying)) return;
             started = true;
             if (launch.DataFolderProblem is { } problem)
             {

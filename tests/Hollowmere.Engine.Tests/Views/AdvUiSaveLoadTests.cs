@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Views;
 using Hollowmere.Toolkit.Core;
@@ -94,7 +95,7 @@ public sealed class AdvUiSaveLoadTests : IDisposable
     [Fact]
     public void The_empty_slot_text_comes_from_its_text_key()
     {
-        ViewHooks.For(host.World).Localize = key => key == AdvUiSaveLoadItem.NoDataTextKey ? "空" : null;
+        TextLookup.For(host.World).Source = (string key, out string text) => (text = key == AdvUiSaveLoadItem.NoDataTextKey ? "空" : "").Length > 0;
 
         view.OpenLoad(mainGame);
 

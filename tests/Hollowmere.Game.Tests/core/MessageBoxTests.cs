@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Localization;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
 using Tamsel;
@@ -201,7 +202,7 @@ public class MessageBoxTests
         {
             [MessageBoxTemplate.YesKey] = "Yes", [MessageBoxTemplate.NoKey] = "No", [MessageBoxTemplate.OkKey] = "OK",
         };
-        MessageBoxTemplate.Localize = (string key, out string text) => texts.TryGetValue(key, out text!);
+        TextLookup.For(game.World).Source = (string key, out string text) => texts.TryGetValue(key, out text!);
 
         var box = MessageBox.Show("Saved.", type);
         // A box kept in a scene may be filled again as another kind.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Localization;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Resources;
@@ -29,18 +30,10 @@ public static class MessageBoxTemplate
     public const string OkKey = "messagebox_ok";
 
     /// <summary>
-    /// Looks a label key up in the current language; false when it is not known (the default labels stay).
-    /// The game sets it once its language data is loaded.
+    /// The text of <paramref name="key"/> in the current language, through the game world's text lookup; null when
+    /// there is none (or no key, or no world), so the default labels stay.
     /// </summary>
-    public static TryLocalize? Localize { get; set; }
-
-    static MessageBoxTemplate() => GameWorld.RegisterReset(() => Localize = null);
-
-    public delegate bool TryLocalize(string key, out string text);
-
-    /// <summary>The text of <paramref name="key"/> in the current language; null when there is none (or no key).</summary>
-    public static string? Text(string? key) =>
-        key != null && Localize != null && Localize(key, out var text) && text.Length > 0 ? text : null;
+    public static string? Text(string? key) => GameWorld.Current is { } world ? TextLookup.For(world).Find(key) : null;
 
     internal static string Label(string key, string fallback) => Text(key) ?? fallback;
 

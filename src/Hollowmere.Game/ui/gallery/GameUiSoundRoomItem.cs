@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Settings;
 using Hollowmere.Engine.Views;
@@ -35,8 +36,8 @@ public sealed class GameUiSoundRoomItem : Component
         Index = index;
         onPlay = play;
         room = soundRoom;
-        var hooks = ViewHooks.For(World);
-        SetTitle(hooks.Text(row.Title, row.Label));
+        var texts = TextLookup.For(World);
+        SetTitle(texts.Text(row.Title, row.Label));
         IsUnlocked = available && (heard.Contains(row.Label) || (row.Title.Length > 0 && heard.Contains(row.Title)));
         if (IsUnlocked)
         {
@@ -50,7 +51,7 @@ public sealed class GameUiSoundRoomItem : Component
             if (toggle != null) toggle.Group = soundRoom.toggleGroup;
             return;
         }
-        SetTitle(available ? hooks.Text(LockKey, "???") : hooks.Text(UnavailableKey, "—"));
+        SetTitle(available ? texts.Text(LockKey, "???") : texts.Text(UnavailableKey, "—"));
         Show(unlockSprite);
         if (toggle != null)
         {

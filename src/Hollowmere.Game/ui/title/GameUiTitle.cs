@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Views;
 using Hollowmere.Toolkit.UI;
 using Tamsel.UI;
@@ -12,7 +13,6 @@ public sealed class GameUiTitle : ScreenView
     public const string VersionPrefix = "Version: ";
 
     /// <summary>Looks a text key up in the current language.</summary>
-    public Func<string, string> localize = key => key;
 
     public GameUiMainGame? mainGame;
     public GameUiConfig? config;
@@ -46,13 +46,13 @@ public sealed class GameUiTitle : ScreenView
     /// <summary>Fills the labels in the current language.</summary>
     public void Relabel()
     {
-        if (text_subtitle != null) text_subtitle.Content = localize("title_subtitle");
-        if (text_start != null) text_start.Content = localize("title_start");
-        if (text_load != null) text_load.Content = localize("title_load");
-        if (text_plotMap != null) text_plotMap.Content = localize("title_plotmap");
-        if (text_config != null) text_config.Content = localize("title_config");
-        if (text_gallery != null) text_gallery.Content = localize("title_gallery");
-        if (text_quit != null) text_quit.Content = localize("title_quit");
+        if (text_subtitle != null) text_subtitle.Content = Localize("title_subtitle");
+        if (text_start != null) text_start.Content = Localize("title_start");
+        if (text_load != null) text_load.Content = Localize("title_load");
+        if (text_plotMap != null) text_plotMap.Content = Localize("title_plotmap");
+        if (text_config != null) text_config.Content = Localize("title_config");
+        if (text_gallery != null) text_gallery.Content = Localize("title_gallery");
+        if (text_quit != null) text_quit.Content = Localize("title_quit");
     }
 
     /// <summary>A new game at the engine's start label.</summary>
@@ -96,9 +96,11 @@ public sealed class GameUiTitle : ScreenView
 
     public void OnClickEndGame()
     {
-        var box = MessageBox.Show(localize("QuitGame"), MessageBoxType.Confirm);
+        var box = MessageBox.Show(Localize("QuitGame"), MessageBoxType.Confirm);
         box.onYes = () => World.Platform.App.Quit();
     }
 
     public void OnClickUserAccount() => World.Log.Info("打开账户");
+
+    private string Localize(string key) => TextLookup.For(World).Text(key);
 }

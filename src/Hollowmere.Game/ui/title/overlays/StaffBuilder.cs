@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Game.Scenes;
@@ -57,8 +58,8 @@ public static class StaffBuilder
     {
         var screen = World.ReferenceCanvasSize.Y;
         var y = screen;
-        var hooks = ViewHooks.For(world);
-        var lines = new List<CreditsLine> { new(CreditsLineKind.Title, hooks.Text("staff_title", "Hollowmere")) };
+        var texts = TextLookup.For(world);
+        var lines = new List<CreditsLine> { new(CreditsLineKind.Title, texts.Text("staff_title", "Hollowmere")) };
         if (world.Resources.Load(CreditsFile) is TextAsset credits) lines.AddRange(CreditsText.Parse(credits.Text));
         else world.Log.Warning($"{CreditsFile} is missing; the staff roll shows only its title");
         var index = 0;
@@ -76,7 +77,7 @@ public static class StaffBuilder
             y += height;
         }
         y += 240;
-        var thanks = AddLine(panel, "Thanks", hooks.Text("staff_thanks", "Thank you for playing"), 64, GamePalette.Paper, y, true);
+        var thanks = AddLine(panel, "Thanks", texts.Text("staff_thanks", "Thank you for playing"), 64, GamePalette.Paper, y, true);
         return y + thanks / 2 + screen / 2;
     }
 
