@@ -7,12 +7,17 @@ namespace Hollowmere.Toolkit.Hosting;
 
 /// <summary>
 /// Runs a world without a window: a manual clock with a fixed delta, synthetic input and a recording renderer.
-/// Tests build the real scenes through it and step frames exactly as the desktop host does.
+/// Tests build the real scenes through it and pace frames as the window does: a frame is drawn only when it
+/// differs from the last one (the renderer keeps the last picture, as the screen does), none while the first
+/// screen is held back, and a world with nothing to animate rests (<see cref="Idle"/> lets time pass as it does then).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly string? ownedDataDir;
     private double realtime;
+
+    /// <summary>The longest the window sleeps at rest before it steps once more.</summary>
+    public const float RestingStepSeconds = 0.25f;
 
     public HeadlessHost(string contentRoot, string? dataDir = null, float frameSeconds = 1f / 60f, Func<Platform.Platform, Platform.Platform>? customize = null)
     {
@@ -34,14 +39,54 @@ public sealed class HeadlessHost : IDisposable
     public InputState Input => World.Input;
     public Platform.Platform Platform => World.Platform;
 
-    /// <summary>Runs one whole frame: step, draw into the recording renderer, end of frame.</summary>
-    public void Frame()
+    /// <summary>Whether the last frame drew anything new.</summary>
+    public bool LastFrameDrawn { get; private set; }
+
+    /// <summary>Frames drawn so far (those that looked like the one before are not).</summary>
+    public int DrawnFrames { get; private set; }
+
+    /// <summary>Nothing animates, was asked for or changed in the last frame: the window would sleep now.</summary>
+    public bool IsResting { get; private set; }
+
+    /// <summary>Runs one whole frame: step, draw into the recording renderer when something changed, end of frame.</summary>
+    public void Frame() => Step(FrameSeconds, 0);
+
+    /// <summary>
+    /// Lets <paramref name="seconds"/> pass as the window does: frame by frame while the world is busy; at rest,
+    /// sleeping until a timed wait ends or the resting step is due, then one frame that ends the rest.
+    /// </summary>
+    public void Idle(float seconds)
     {
-        realtime += FrameSeconds;
-        World.Step(FrameSeconds, realtime);
-        Renderer.Clear();
-        World.Draw(Renderer);
+        var left = seconds;
+        while (left > 0)
+        {
+            if (!IsResting || World.Frames.Pending)
+            {
+                Frame();
+                left -= FrameSeconds;
+                continue;
+            }
+            // The frame that ends a rest is an ordinary one, so the rest before it is a frame shorter.
+            var sleep = Math.Max(FrameSeconds, (float)Math.Min(Math.Min(RestingStepSeconds, World.Frames.SecondsToWake), left));
+            Step(FrameSeconds, sleep - FrameSeconds);
+            left -= sleep;
+        }
+    }
+
+    private void Step(float delta, float rest)
+    {
+        realtime += delta + rest;
+        World.Rest(rest);
+        World.Step(delta, realtime);
+        LastFrameDrawn = !World.Frames.Holding && World.RecordFrame();
+        if (LastFrameDrawn)
+        {
+            Renderer.Clear();
+            World.ReplayFrame(Renderer);
+            DrawnFrames++;
+        }
         World.EndFrame();
+        IsResting = !World.Frames.Busy && !World.Frames.Pending;
     }
 
     public void Frames(int count)

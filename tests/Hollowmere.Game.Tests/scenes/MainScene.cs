@@ -23,6 +23,8 @@ public sealed class MainScene : IDisposable
             ? Host.RunUntil(() => GameBoot.IsTitleShowing(Host.World))
             : Host.RunUntil(() => Engine.Engine.IsPlaying);
         if (!ready) throw new InvalidOperationException(launch?.Label == null ? "the title never showed" : "the story never started");
+        // The player sees the first screen once the boot stops holding it back.
+        Host.RunUntil(() => !Host.World.Frames.Holding);
         Host.Frame();
     }
 
