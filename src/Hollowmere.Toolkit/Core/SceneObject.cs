@@ -85,13 +85,25 @@ public sealed class SceneObject
 
     public void SetSiblingIndex(int index) => SetParent(Parent, index);
 
+    /// <summary>
+    /// Brings the active-in-hierarchy flags of this object and its descendants up to date first, then runs their
+    /// components' steps parent before child, so a component waking up sees its children as they now are.
+    /// </summary>
     internal void RefreshHierarchy(bool parentActive)
+    {
+        var changed = new List<SceneObject>();
+        UpdateActiveFlags(parentActive, changed);
+        foreach (var o in changed)
+            foreach (var c in o.components.ToArray()) World.Lifecycle.RefreshComponent(c);
+    }
+
+    private void UpdateActiveFlags(bool parentActive, List<SceneObject> changed)
     {
         var now = parentActive && activeSelf;
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        foreach (var c in components.ToArray()) World.Lifecycle.RefreshComponent(c);
-        foreach (var child in children.ToArray()) child.RefreshHierarchy(now);
+        changed.Add(this);
+        foreach (var child in children) child.UpdateActiveFlags(now, changed);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

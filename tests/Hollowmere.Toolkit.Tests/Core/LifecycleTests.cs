@@ -12,6 +12,25 @@ public class LifecycleTests : IDisposable
     private Probe AddProbe(SceneObject o, string label) => o.AddComponent(new Probe { Journal = journal, Label = label });
 
     [Fact]
+    public void A_component_waking_with_its_tree_sees_its_children_active_and_parents_wake_before_children()
+    {
+        var root = new SceneObject(t.World, "root");
+        root.SetActive(false);
+        var child = new SceneObject("child", root);
+        new SceneObject("hidden", child).SetActive(false);
+        var seen = new List<string>();
+        var parent = AddProbe(root, "root");
+        parent.OnAwake = () => seen.AddRange(root.GetComponentsInChildren<Probe>().Select(p => p.Label));
+        AddProbe(child, "child");
+        AddProbe(child.Find("hidden")!, "hidden");
+
+        root.SetActive(true);
+
+        Assert.Equal(["root", "child"], seen);
+        Assert.Equal(["root.Awake", "root.OnEnable", "child.Awake", "child.OnEnable"], journal);
+    }
+
+    [Fact]
     public void Steps_run_in_documented_order_over_a_components_life()
     {
         var o = new SceneObject(t.World, "o");

@@ -109,12 +109,12 @@ public partial class GameUiMainGame : ScreenView, IMediator
         SetExplainCallBack(hideTrigger, "text_hideUI");
         SetExplainCallBack(historyTrigger, "text_history");
         var bar = GameObject.Find("Buttons");
-        allButton = bar == null ? [] : [.. ActiveBelow<Button>(bar)];
+        allButton = bar == null ? [] : [.. bar.GetComponentsInChildren<Button>()];
         btn_expand = GameObject.Find("Buttons/Expand")?.GetComponent<Button>();
         autoBtn = autoTrigger?.GetComponent<Button>();
         skipBtn = skipTrigger?.GetComponent<Button>();
         EventCenter.Ins.RegisterMediator(this);
-        foreach (var element in ActiveBelow<GamepadElement>(GameObject))
+        foreach (var element in GameObject.GetComponentsInChildren<GamepadElement>())
         {
             element.OnSelecting = OnSelectElement;
             element.OnPressed = PressedLook;
@@ -287,18 +287,6 @@ public partial class GameUiMainGame : ScreenView, IMediator
         if (replay && gallery != null) gallery.Open();
         else title?.Open(this);
     }
-
-    /// <summary>
-    /// The components on or below <paramref name="root"/> whose objects are active up to it. Awake runs before the
-    /// children know they are active, so their own active-in-hierarchy flag cannot tell yet.
-    /// </summary>
-    private static IEnumerable<T> ActiveBelow<T>(SceneObject root) where T : Component =>
-        root.GetComponentsInChildren<T>(includeInactive: true).Where(c =>
-        {
-            for (var o = c.GameObject; o != root; o = o.Parent!)
-                if (!o.ActiveSelf) return false;
-            return root.ActiveSelf;
-        });
 
     private static string Lookup(string key) => MessageBoxTemplate.Text(key) ?? "MsgNotFound";
 }
