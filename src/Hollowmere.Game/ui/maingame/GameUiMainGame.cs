@@ -140,7 +140,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
     {
         ClearBootData();
         bootType = BootType.Start;
-        Open();
+        OpenForBoot();
     }
 
     /// <summary>A new game at <paramref name="label"/> (a chapter entered from the story map, or a title button's label).</summary>
@@ -149,7 +149,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
         ClearBootData();
         bootType = BootType.StartLabel;
         scenarioLabel = label;
-        Open();
+        OpenForBoot();
     }
 
     /// <summary>Play from the saved game in <paramref name="data"/>.</summary>
@@ -158,7 +158,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
         ClearBootData();
         bootType = BootType.Load;
         loadData = data;
-        Open();
+        OpenForBoot();
     }
 
     /// <summary>Plays one label as a gallery scene; the story ends with it.</summary>
@@ -167,6 +167,16 @@ public partial class GameUiMainGame : ScreenView, IMediator
         ClearBootData();
         bootType = BootType.SceneGallery;
         scenarioLabel = label;
+        OpenForBoot();
+    }
+
+    /// <summary>
+    /// Opens the view so its open step runs with the boot data just set. The story map enters a chapter while play
+    /// goes on underneath it, and opening an open view would only bring it forward, so the view closes first.
+    /// </summary>
+    private void OpenForBoot()
+    {
+        if (IsOpen) Close();
         Open();
     }
 
