@@ -100,8 +100,8 @@ public sealed class GameUiGallery : ScreenView, IMediator
 
     protected override void Update()
     {
-        // The sound room takes its own back step on a right click.
-        if (!IsOpen || MessageBox.isShowing || soundRoom is { IsOpen: true }) return;
+        // The sound room takes its own back step on a right click; the staff roll over the gallery keeps it.
+        if (!IsOpen || MessageBox.isShowing || soundRoom is { IsOpen: true } || Engine.Engine.IsPlayingStaffAnimation) return;
         if (!World.Input.GetMouseButtonDown(1)) return;
         if (pictureGallery is { IsViewerOpen: true }) pictureGallery.CloseViewer();
         else Back();
