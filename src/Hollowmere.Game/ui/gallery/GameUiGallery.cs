@@ -143,6 +143,14 @@ public sealed class GameUiGallery : ScreenView, IMediator
         setup.Engine.ShowStaffAnimation();
     }
 
+    /// <summary>Opens again after a replayed scene, on the tab the scene was picked from.</summary>
+    public void ReturnFromScene()
+    {
+        var tab = tabIndex;
+        Open();
+        if (tab > 0) OnTabIndexChanged(tab);
+    }
+
     /// <summary>Hides the gallery without closing it.</summary>
     public void Sleep() => GameObject.SetActive(false);
 

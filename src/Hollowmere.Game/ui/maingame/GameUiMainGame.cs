@@ -294,7 +294,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
         // A scene replayed from the gallery goes back there; the story itself ends on the title.
         var replay = Engine.Engine.IsSceneGallery;
         Close();
-        if (replay && gallery != null) gallery.Open();
+        if (replay && gallery != null) gallery.ReturnFromScene();
         else title?.Open(this);
     }
 
