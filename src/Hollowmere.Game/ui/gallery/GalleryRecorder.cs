@@ -21,6 +21,7 @@ public sealed class GalleryRecorder : Component
         if (engine == null || entries == null || engine.Engine.IsLoading || !engine.Engine.IsPlaying || engine.Engine.IsSceneGallery) return;
         if (!mapped) Map();
         var gallery = engine.Engine.Gallery;
+        if (engine.Engine.Player.CurrentLabel is { } label) OnLabelEntered(label);
         if (engine.Graphic.DefaultBgLayer is not { } layer) return;
         foreach (var o in layer.Objects)
             if (pictureLabelsByFile.TryGetValue(o.TexturePath, out var picture)) gallery.PictureLabels.Add(picture);
@@ -31,7 +32,8 @@ public sealed class GalleryRecorder : Component
         if (listening != null) listening.Engine.Player.OnLabelEntered -= OnLabelEntered;
     }
 
-    // Scenes are noted as play enters them: a scene whose rows all run in one frame is never current at a frame's end.
+    // Scenes are noted as play enters them, since a scene whose rows all run in one frame is never current at a
+    // frame's end, and at each frame, for play that started before this recorder first listened.
     private void Listen()
     {
         if (engine == listening) return;

@@ -137,7 +137,7 @@ public sealed class GameUiGallery : ScreenView, IMediator
 
     public void OnClickStaff()
     {
-        if (soundRoom != null) soundRoom.runningKey = "";
+        soundRoom?.ClearRunningKey();
         var setup = Engine;
         setup.Sound.StopAll(GameUiSoundRoom.FadeTime);
         setup.Engine.ShowStaffAnimation();
@@ -161,7 +161,7 @@ public sealed class GameUiGallery : ScreenView, IMediator
     public void HandleNotification(Notification notification)
     {
         if (notification.Name != GameParam.EventName.GALLERY_STAFF_END) return;
-        if (soundRoom != null) soundRoom.runningKey = "";
+        soundRoom?.ClearRunningKey();
         ChangeMusic();
     }
 
