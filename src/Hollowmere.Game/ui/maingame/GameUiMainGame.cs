@@ -59,6 +59,9 @@ public partial class GameUiMainGame : ScreenView, IMediator
     public EventTrigger? plotMapTrigger;
     public EventTrigger? hideTrigger;
     public EventTrigger? historyTrigger;
+
+    /// <summary>The "…" button's hint, which spreads the bar.</summary>
+    public EventTrigger? expandTrigger;
     public Text? text_explain;
     public Image? image_explain;
     public HorizontalLayoutGroup? btnRoot;
@@ -108,6 +111,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
         SetExplainCallBack(plotMapTrigger, "text_plotMap");
         SetExplainCallBack(hideTrigger, "text_hideUI");
         SetExplainCallBack(historyTrigger, "text_history");
+        SetExplainCallBack(expandTrigger, "text_expand");
         var bar = GameObject.Find("Buttons");
         allButton = bar == null ? [] : [.. ActiveBelow<Button>(bar)];
         btn_expand = GameObject.Find("Buttons/Expand")?.GetComponent<Button>();
