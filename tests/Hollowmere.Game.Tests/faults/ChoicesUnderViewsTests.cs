@@ -5,7 +5,7 @@ using Hollowmere.Toolkit.Input;
 
 namespace Hollowmere.Game.Tests.Faults;
 
-/// <summary>The backlog opened at a choice covers the choices: a click there reaches the backlog, not the choice behind it.</summary>
+/// <summary>The backlog opened at a choice covers the choices: they do not show through, and a click there reaches the backlog.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class ChoicesUnderViewsTests : IDisposable
 {
@@ -35,6 +35,7 @@ public sealed class ChoicesUnderViewsTests : IDisposable
         var backlog = scene.Engine.BacklogView;
         Assert.True(backlog.IsOpen);
         Assert.True(backlog.GameObject.SiblingIndex > choices.GameObject.SiblingIndex);
+        Assert.Equal(0f, choices.GetComponent<Toolkit.UI.CanvasGroup>()!.Alpha);
 
         host.Click(choice);
         host.Frames(2);
@@ -44,6 +45,7 @@ public sealed class ChoicesUnderViewsTests : IDisposable
         host.Click(new System.Numerics.Vector2(960, 540), MouseButton.Right);
         host.Frames(2);
         Assert.False(backlog.IsOpen);
+        Assert.Equal(1f, choices.GetComponent<Toolkit.UI.CanvasGroup>()!.Alpha);
         host.Click(choice);
         host.Frames(2);
         Assert.False(choices.IsOpen);
