@@ -77,6 +77,8 @@ public sealed class AdvUiBacklog : Component
     /// <summary>Shows the view with the backlog as it is now, scrolled to the newest entry.</summary>
     public void Open()
     {
+        // In front of the engine's other views, the choices too, so nothing behind it shows or takes a click.
+        GameObject.SetAsLastSibling();
         GameObject.SetActive(true);
         Refresh();
     }

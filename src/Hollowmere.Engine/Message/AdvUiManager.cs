@@ -96,7 +96,8 @@ public sealed class AdvUiManager : Component
             case AdvUiStatus.Default when toggle:
                 Status = AdvUiStatus.MessageWindowHidden;
                 break;
-            case AdvUiStatus.MessageWindowHidden when toggle:
+            // A hidden window comes back on any click, as the player looking at the picture expects.
+            case AdvUiStatus.MessageWindowHidden when toggle || input.GetMouseButtonDown(MouseButton.Left):
                 Status = AdvUiStatus.Default;
                 break;
             case AdvUiStatus.Default or AdvUiStatus.MessageWindowHidden when IsBacklogEnabled && input.IsWheelUp:

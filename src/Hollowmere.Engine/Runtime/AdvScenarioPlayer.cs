@@ -29,6 +29,9 @@ public sealed class AdvScenarioPlayer
 
     public ScenarioLabelData? CurrentLabel { get; private set; }
 
+    /// <summary>Raised whenever play enters a label, even one it leaves again within the same frame.</summary>
+    public event Action<ScenarioLabelData>? OnLabelEntered;
+
     /// <summary>The page of <see cref="CurrentLabel"/> being played; equal to its page count once the label is done.</summary>
     public int PageIndex { get; private set; }
 
@@ -55,6 +58,7 @@ public sealed class AdvScenarioPlayer
         pageBegun = false;
         running = null;
         IsPlaying = true;
+        OnLabelEntered?.Invoke(label);
     }
 
     /// <summary>Resumes a saved game at a command of a page whose shown rows the page has already been given.</summary>
@@ -216,10 +220,12 @@ public sealed class AdvScenarioPlayer
             engine.Page.End();
             pageBegun = false;
         }
+        var entered = label != CurrentLabel;
         CurrentLabel = label;
         PageIndex = page;
         CommandIndex = index;
         running = null;
+        if (entered) OnLabelEntered?.Invoke(label);
     }
 
     private void ReportLoop()

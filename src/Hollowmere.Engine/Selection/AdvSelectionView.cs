@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hollowmere.Engine.Commands;
 using AdvMessageWindowView = Hollowmere.Engine.Message.AdvMessageWindowView;
+using AdvUiManager = Hollowmere.Engine.Message.AdvUiManager;
+using AdvUiStatus = Hollowmere.Engine.Message.AdvUiStatus;
 using Hollowmere.Engine.Runtime;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
@@ -12,7 +14,8 @@ namespace Hollowmere.Engine.Selection;
 /// The choice view: an object "Selection" over the engine's whole rect with a column of buttons "Choice 1",
 /// "Choice 2", ..., one per choice, each showing its text in the current text language, centred in the space above
 /// the message window and its name plate. A click hands the choice to the engine, closes the view, then sends
-/// "Selection_Clicked".
+/// "Selection_Clicked". The choices show and take clicks only while play shows its message window: the backlog or
+/// a window hidden to look at the picture covers them.
 /// </summary>
 public sealed class AdvSelectionView : Component
 {
@@ -33,6 +36,8 @@ public sealed class AdvSelectionView : Component
 
     private readonly List<(Button Button, Text Text, SelectionCommand Choice)> buttons = new();
     private AdvEngine engine = null!;
+    private CanvasGroup group = null!;
+    private AdvUiManager? ui;
 
     public bool IsOpen => GameObject.ActiveSelf;
 
@@ -45,6 +50,7 @@ public sealed class AdvSelectionView : Component
         root.RectTransform.Stretch();
         var view = root.AddComponent<AdvSelectionView>();
         view.engine = engine;
+        view.group = root.AddComponent<CanvasGroup>();
         root.SetActive(false);
         return view;
     });
@@ -99,6 +105,14 @@ public sealed class AdvSelectionView : Component
         var top = Margin + Math.Max(0, (area - column) / 2);
         for (var i = 0; i < count; i++) tops[i] = top + i * (ButtonSize.Y + spacing);
         return tops;
+    }
+
+    protected override void LateUpdate()
+    {
+        ui ??= GameObject.GetComponentInParent<AdvUiManager>();
+        var shown = ui == null || ui.Status == AdvUiStatus.Default;
+        group.Alpha = shown ? 1f : 0f;
+        group.BlocksRaycasts = shown;
     }
 
     public void Close()

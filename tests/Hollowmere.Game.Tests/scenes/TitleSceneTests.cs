@@ -88,7 +88,7 @@ public class TitleSceneTests : IDisposable
         using var localized = new MainScene(new GameLaunch { Language = language });
         var host = localized.Host;
         Assert.Equal(start, host.World.FindActive("Start/Text")!.GetComponent<Toolkit.UI.Text>()!.Content);
-        Assert.Equal(GameUiTitle.VersionPrefix + GameVersion.Current, host.World.FindActive("text_version")!.GetComponent<Toolkit.UI.Text>()!.Content);
+        Assert.Equal("Version: " + GameVersion.Current, host.World.FindActive("text_version")!.GetComponent<Toolkit.UI.Text>()!.Content);
         host.Click("Quit");
         Assert.Equal(question, host.World.FindActive("text_title")!.GetComponent<Toolkit.UI.Text>()!.Content);
         Assert.Equal(yes, host.World.FindActive("buttonYes/Text")!.GetComponent<Toolkit.UI.Text>()!.Content);

@@ -13,16 +13,40 @@ public sealed class GalleryRecorder : Component
     private readonly Dictionary<string, string> pictureLabelsByFile = new(StringComparer.Ordinal);
     private readonly HashSet<string> sceneLabels = new(StringComparer.Ordinal);
     private bool mapped;
+    private AdvEngineSetup? listening;
 
     protected override void Update()
     {
+        Listen();
         if (engine == null || entries == null || engine.Engine.IsLoading || !engine.Engine.IsPlaying || engine.Engine.IsSceneGallery) return;
         if (!mapped) Map();
         var gallery = engine.Engine.Gallery;
-        if (engine.Engine.Player.CurrentLabel?.Name is { } label && sceneLabels.Contains(label)) gallery.SceneLabels.Add(label);
+        if (engine.Engine.Player.CurrentLabel is { } label) OnLabelEntered(label);
         if (engine.Graphic.DefaultBgLayer is not { } layer) return;
         foreach (var o in layer.Objects)
             if (pictureLabelsByFile.TryGetValue(o.TexturePath, out var picture)) gallery.PictureLabels.Add(picture);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listening != null) listening.Engine.Player.OnLabelEntered -= OnLabelEntered;
+    }
+
+    // Scenes are noted as play enters them, since a scene whose rows all run in one frame is never current at a
+    // frame's end, and at each frame, for play that started before this recorder first listened.
+    private void Listen()
+    {
+        if (engine == listening) return;
+        if (listening != null) listening.Engine.Player.OnLabelEntered -= OnLabelEntered;
+        listening = engine;
+        if (listening != null) listening.Engine.Player.OnLabelEntered += OnLabelEntered;
+    }
+
+    private void OnLabelEntered(Hollowmere.Engine.Sheets.ScenarioLabelData label)
+    {
+        if (engine == null || entries == null || engine.Engine.IsSceneGallery) return;
+        if (!mapped) Map();
+        if (sceneLabels.Contains(label.Name)) engine.Engine.Gallery.SceneLabels.Add(label.Name);
     }
 
     private void Map()

@@ -100,8 +100,8 @@ public sealed class GameUiGallery : ScreenView, IMediator
 
     protected override void Update()
     {
-        // The sound room takes its own back step on a right click.
-        if (!IsOpen || MessageBox.isShowing || soundRoom is { IsOpen: true }) return;
+        // The sound room takes its own back step on a right click; the staff roll over the gallery keeps it.
+        if (!IsOpen || MessageBox.isShowing || soundRoom is { IsOpen: true } || Engine.Engine.IsPlayingStaffAnimation) return;
         if (!World.Input.GetMouseButtonDown(1)) return;
         if (pictureGallery is { IsViewerOpen: true }) pictureGallery.CloseViewer();
         else Back();
@@ -137,10 +137,18 @@ public sealed class GameUiGallery : ScreenView, IMediator
 
     public void OnClickStaff()
     {
-        if (soundRoom != null) soundRoom.runningKey = "";
+        soundRoom?.ClearRunningKey();
         var setup = Engine;
         setup.Sound.StopAll(GameUiSoundRoom.FadeTime);
         setup.Engine.ShowStaffAnimation();
+    }
+
+    /// <summary>Opens again after a replayed scene, on the tab the scene was picked from.</summary>
+    public void ReturnFromScene()
+    {
+        var tab = tabIndex;
+        Open();
+        if (tab > 0) OnTabIndexChanged(tab);
     }
 
     /// <summary>Hides the gallery without closing it.</summary>
@@ -153,7 +161,7 @@ public sealed class GameUiGallery : ScreenView, IMediator
     public void HandleNotification(Notification notification)
     {
         if (notification.Name != GameParam.EventName.GALLERY_STAFF_END) return;
-        if (soundRoom != null) soundRoom.runningKey = "";
+        soundRoom?.ClearRunningKey();
         ChangeMusic();
     }
 

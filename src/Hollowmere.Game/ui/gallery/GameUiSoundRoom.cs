@@ -125,8 +125,21 @@ public sealed class GameUiSoundRoom : ScreenView
         while (!file.IsLoadEnd) yield return null;
         if (file.Sound is { } sound) setup.Sound.PlayMusicFile(sound);
         else World.Log.Warning($"sound room: the music file {path} of \"{key}\" cannot be played");
-        runningKey = key;
+        SetRunningKey(key);
         setup.Assets.Unuse(file, this);
+    }
+
+    /// <summary>Marks the track of <paramref name="key"/> as the room's playing one.</summary>
+    public void SetRunningKey(string key) => runningKey = key;
+
+    /// <summary>No track of the room is marked as playing.</summary>
+    public void ClearRunningKey() => runningKey = "";
+
+    /// <summary>Switches off every entry that is on; each stops the music as its toggle turns off.</summary>
+    public void StopAllBGM()
+    {
+        foreach (var item in roomItems)
+            if (item.toggle is { IsOn: true }) item.Stop();
     }
 
     protected override void Update()
@@ -147,6 +160,6 @@ public sealed class GameUiSoundRoom : ScreenView
         if (Gallery is { isActiveInAdv: true }) return;
         var titleMusic = Gallery?.title?.Music ?? "";
         if (runningKey.Length > 0 && runningKey != titleMusic) Engine.Sound.StopBgm(FadeTime);
-        runningKey = "";
+        ClearRunningKey();
     }
 }

@@ -60,6 +60,12 @@ public sealed class GameUiSoundRoomItem : Component
         }
     }
 
+    /// <summary>Switches the entry off, which stops its music.</summary>
+    public void Stop()
+    {
+        if (toggle != null) toggle.IsOn = false;
+    }
+
     protected override void OnDestroy()
     {
         if (toggle != null) toggle.Group = null;
@@ -71,7 +77,7 @@ public sealed class GameUiSoundRoomItem : Component
         else if (room != null)
         {
             room.Engine.Sound.StopBgm(GameUiSoundRoom.FadeTime);
-            room.runningKey = "";
+            room.ClearRunningKey();
         }
         Show(selected ? activeSprite : normalSprite);
         World.Log.Info(Row!.Title + (selected ? "True" : "False"));

@@ -59,6 +59,9 @@ public partial class GameUiMainGame : ScreenView, IMediator
     public EventTrigger? plotMapTrigger;
     public EventTrigger? hideTrigger;
     public EventTrigger? historyTrigger;
+
+    /// <summary>The "…" button's hint, which spreads the bar.</summary>
+    public EventTrigger? expandTrigger;
     public Text? text_explain;
     public Image? image_explain;
     public HorizontalLayoutGroup? btnRoot;
@@ -108,6 +111,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
         SetExplainCallBack(plotMapTrigger, "text_plotMap");
         SetExplainCallBack(hideTrigger, "text_hideUI");
         SetExplainCallBack(historyTrigger, "text_history");
+        SetExplainCallBack(expandTrigger, "text_expand");
         var bar = GameObject.Find("Buttons");
         allButton = bar == null ? [] : [.. bar.GetComponentsInChildren<Button>()];
         btn_expand = GameObject.Find("Buttons/Expand")?.GetComponent<Button>();
@@ -140,7 +144,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
     {
         ClearBootData();
         bootType = BootType.Start;
-        Open();
+        OpenForBoot();
     }
 
     /// <summary>A new game at <paramref name="label"/> (a chapter entered from the story map, or a title button's label).</summary>
@@ -149,7 +153,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
         ClearBootData();
         bootType = BootType.StartLabel;
         scenarioLabel = label;
-        Open();
+        OpenForBoot();
     }
 
     /// <summary>Play from the saved game in <paramref name="data"/>.</summary>
@@ -158,7 +162,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
         ClearBootData();
         bootType = BootType.Load;
         loadData = data;
-        Open();
+        OpenForBoot();
     }
 
     /// <summary>Plays one label as a gallery scene; the story ends with it.</summary>
@@ -167,6 +171,16 @@ public partial class GameUiMainGame : ScreenView, IMediator
         ClearBootData();
         bootType = BootType.SceneGallery;
         scenarioLabel = label;
+        OpenForBoot();
+    }
+
+    /// <summary>
+    /// Opens the view so its open step runs with the boot data just set. The story map enters a chapter while play
+    /// goes on underneath it, and opening an open view would only bring it forward, so the view closes first.
+    /// </summary>
+    private void OpenForBoot()
+    {
+        if (IsOpen) Close();
         Open();
     }
 
@@ -284,7 +298,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
         // A scene replayed from the gallery goes back there; the story itself ends on the title.
         var replay = Engine.Engine.IsSceneGallery;
         Close();
-        if (replay && gallery != null) gallery.Open();
+        if (replay && gallery != null) gallery.ReturnFromScene();
         else title?.Open(this);
     }
 

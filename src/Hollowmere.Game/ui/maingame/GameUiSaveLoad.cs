@@ -18,6 +18,9 @@ public sealed class GameUiSaveLoad : AdvUiSaveLoad
     public const string SaveSureKey = "text_save_sure";
     public const string LoadSureKey = "text_load_sure";
 
+    /// <summary>Asked instead when no story is being played, so nothing can be lost.</summary>
+    public const string LoadSureFromTitleKey = "text_load_sure_title";
+
     public AdvEngineSetup? engine;
     public GameUiMainGame? mainGame;
 
@@ -72,7 +75,7 @@ public sealed class GameUiSaveLoad : AdvUiSaveLoad
             return;
         }
         if (!slot.HasSavedGame) return;
-        var ask = MessageBox.Show(Lookup(LoadSureKey), MessageBoxType.Confirm);
+        var ask = MessageBox.Show(Lookup(engine.Engine.IsPlaying ? LoadSureKey : LoadSureFromTitleKey), MessageBoxType.Confirm);
         ask.onYes = () => Load(slot);
     }
 

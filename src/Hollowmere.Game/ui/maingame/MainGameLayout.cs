@@ -61,6 +61,7 @@ public static class MainGameLayout
         view.plotMapTrigger = Trigger(buttons["PlotMap"]);
         view.hideTrigger = Trigger(buttons["Hide"]);
         view.historyTrigger = Trigger(buttons["History"]);
+        view.expandTrigger = Trigger(buttons["Expand"]);
         view.sprite_skip = [Icon(world, "skip_off"), Icon(world, "skip_on")];
         view.sprite_auto = [Icon(world, "auto_off"), Icon(world, "auto_on")];
         LinkRow(BarButtons.Select(b => buttons[b.Name]).Where(b => b.GameObject.ActiveSelf).Select(b => b.GetComponent<GamepadElement>()!).ToList());

@@ -13,8 +13,8 @@ using Hollowmere.Toolkit.UI;
 /// </summary>
 public static class SaveLoadViewLayout
 {
-    public const string SaveHeaderKey = "text_save";
-    public const string LoadHeaderKey = "text_load";
+    public const string SaveHeaderKey = "text_save_header";
+    public const string LoadHeaderKey = "text_load_header";
     public const string BackKey = "text_back";
 
     /// <summary>The size a slot shows its picture at; saves store their picture at this size, so opening the list decodes no more than it shows.</summary>

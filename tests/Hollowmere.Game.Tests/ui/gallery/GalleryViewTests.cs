@@ -43,7 +43,7 @@ public sealed class GalleryViewTests
         Assert.Equal([true, false, true], gallery.toggles.Select(t => t.IsOn));
 
         gallery.OnTabIndexChanged(gallery.views.Length);
-        Assert.True(scene.World.Log.Contains(GameUiGallery.TabIndexError, LogLevel.Error));
+        Assert.True(scene.World.Log.Contains("index < views.Length", LogLevel.Error));
         Assert.Equal(1, gallery.tabIndex);
         Assert.True(gallery.views[1].IsOpen);
 

@@ -113,7 +113,7 @@ public sealed class UguiLayeredGridPageTests : IDisposable
     {
         var pager = Pager(new Vector2(430, 40), GridConstraint.FixedColumnCount, 2);
         Assert.Equal(4, pager.MaxItemPerPage);
-        Assert.False(host.World.Log.Contains(UguiLayeredGridPage.OddCountError));
+        Assert.False(host.World.Log.Contains("自定义的 分层GridLayoutGroup 单页数量为单数 显示将出现异常 调整元素大小！"));
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public sealed class UguiLayeredGridPageTests : IDisposable
         pager.Init(10, Build, null);
         pager.CreateItems(0);
 
-        Assert.True(host.World.Log.Contains(UguiLayeredGridPage.OddCountError, LogLevel.Error));
+        Assert.True(host.World.Log.Contains("自定义的 分层GridLayoutGroup 单页数量为单数 显示将出现异常 调整元素大小！", LogLevel.Error));
         Assert.Equal(6, pager.MaxItemPerPage);
         Assert.Equal([0, 1, 2, 3, 4, 5], built.Select(b => b.Index));
         Assert.Equal(3, pager.gridDown!.GameObject.Children.Count);

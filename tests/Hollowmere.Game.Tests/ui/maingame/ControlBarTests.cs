@@ -166,7 +166,9 @@ public sealed class ControlBarTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Save", "Save")]
+    [InlineData("Save", "Save the game (S)")]
+    [InlineData("Load", "Load a saved game (D)")]
+    [InlineData("Expand", "Show all the buttons")]
     [InlineData("History", "Backlog (H)")]
     [InlineData("Skip", "Skip text you have read (K)")]
     public void The_pointer_over_a_button_explains_it_and_leaving_clears_the_hint(string button, string hint)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hollowmere.Engine;
 using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Input;
 using Hollowmere.Toolkit.Tasks;
 using Hollowmere.Toolkit.Tweens;
 using Hollowmere.Toolkit.UI;
@@ -9,9 +10,10 @@ using Tamsel;
 namespace UI;
 
 /// <summary>
-/// The staff roll: the credits panel scrolls up for exactly as long as its playlist plays. Holding a touch for
-/// <see cref="skipTime"/> seconds ends it, with a progress slider on a skip panel that shows while the touch is held.
-/// However it ends, it tells the gallery and clears the engine's flag.
+/// The staff roll: the credits panel scrolls up for exactly as long as its playlist plays. Holding a touch, the left
+/// mouse button or Escape for <see cref="skipTime"/> seconds ends it, with a progress slider on a skip panel that
+/// shows while the hold lasts. However it ends, it tells the gallery and clears the engine's flag; ended early, its
+/// music fades out with it.
 /// </summary>
 public sealed class UI_Staff : Component, IStaffOverlay
 {
@@ -37,6 +39,11 @@ public sealed class UI_Staff : Component, IStaffOverlay
 
     /// <summary>Where the panel scrolls to (its anchored y at the end).</summary>
     public float ScrollTarget { get; private set; }
+
+    /// <summary>How long the playlist's music fades when the roll is cut short.</summary>
+    public const float CutShortFade = 1f;
+
+    private float elapsed;
 
     protected override void Awake()
     {
@@ -73,7 +80,10 @@ public sealed class UI_Staff : Component, IStaffOverlay
 
     protected override void Update()
     {
-        if (World.Input.TouchCount > 0)
+        elapsed += World.Clock.DeltaTime;
+        // A desktop player has no touch to hold: the left button or Escape held as long ends the roll too.
+        var input = World.Input;
+        if (input.TouchCount > 0 || input.GetMouseButton(0) || input.GetKey(Key.Escape))
         {
             if (clock == 0)
             {
@@ -96,6 +106,7 @@ public sealed class UI_Staff : Component, IStaffOverlay
 
     protected override void OnDestroy()
     {
+        if (elapsed < Duration - CutShortFade) Engine?.Sound?.StopBgm(CutShortFade);
         EventCenter.Ins.SendNotification(GameParam.EventName.GALLERY_STAFF_END);
         if (Engine is { } e) e.IsPlayingStaffAnimation = false;
     }

@@ -10,12 +10,12 @@ namespace Hollowmere.Game.Tests.UI.Title.Overlays;
 [Collection(ProcessStateCollection.Name)]
 public class StaffTests
 {
-    private static UI_Staff Make(PresentationRig rig, float[] lengths, float scale = 1f, float skipTime = 3f)
+    private static UI_Staff Make(PresentationRig rig, float[] lengths, float scale = 1f, float skipTime = 3f, string? file = null)
     {
         var o = rig.World.Resources.GetTemplate(OverlayTemplates.Staff)!.Instantiate(rig.World, rig.OverlayRoot);
         o.RectTransform.LocalScale = new Vector2(scale, scale);
         var staff = o.GetComponent<UI_Staff>()!;
-        staff.bgm = lengths.Select((l, i) => new StaffTrack($"Sound/Bgm/{i}.ogg", l)).ToArray();
+        staff.bgm = lengths.Select((l, i) => new StaffTrack(file ?? $"Sound/Bgm/{i}.ogg", l)).ToArray();
         staff.panelHeight = 46400;
         staff.skipTime = skipTime;
         rig.Engine.IsPlayingStaffAnimation = true;
@@ -80,19 +80,42 @@ public class StaffTests
         Assert.NotNull(rig.Overlay<UI_Staff>());
     }
 
-    [Fact]
-    public void Mouse_and_keys_do_not_skip_the_roll()
+    public enum Hold { LeftButton, Escape, Space, RightButton }
+
+    [Theory]
+    [InlineData(Hold.LeftButton, true)]
+    [InlineData(Hold.Escape, true)]
+    [InlineData(Hold.Space, false)]
+    [InlineData(Hold.RightButton, false)]
+    public void The_left_button_or_Escape_held_ends_the_roll_as_a_touch_does(Hold hold, bool ends)
     {
         using var rig = new PresentationRig();
         Make(rig, [120]);
-        for (var i = 0; i < 4 * 60; i++)
+        rig.Host.Input.MouseMove(new Vector2(960, 540));
+        switch (hold)
         {
-            rig.Host.Input.MouseMove(new Vector2(960, 540));
-            rig.Host.Input.MouseButtonEvent(MouseButton.Left, true);
-            rig.Host.Input.KeyEvent(Key.Space, true);
-            rig.Host.Frame();
+            case Hold.LeftButton: rig.Host.Input.MouseButtonEvent(MouseButton.Left, true); break;
+            case Hold.RightButton: rig.Host.Input.MouseButtonEvent(MouseButton.Right, true); break;
+            case Hold.Escape: rig.Host.Input.KeyEvent(Key.Escape, true); break;
+            case Hold.Space: rig.Host.Input.KeyEvent(Key.Space, true); break;
         }
+        rig.Host.Seconds(2.5f);
         Assert.NotNull(rig.Overlay<UI_Staff>());
+        rig.Host.Seconds(1f);
+        Assert.Equal(ends, rig.Overlay<UI_Staff>() == null);
+    }
+
+    [Fact]
+    public void A_roll_cut_short_fades_its_music_out()
+    {
+        using var rig = new PresentationRig();
+        Make(rig, [120], file: "Sound/Bgm/mere.ogg");
+        rig.Host.Frames(2);
+        Assert.True(rig.Engine.Sound.IsPlaying(Hollowmere.Engine.Sound.SoundGroup.Bgm));
+        rig.Host.HoldTouch(new Vector2(960, 540), 3.05f);
+        Assert.Null(rig.Overlay<UI_Staff>());
+        rig.Host.Seconds(UI_Staff.CutShortFade + 0.2f);
+        Assert.False(rig.Engine.Sound.IsPlaying(Hollowmere.Engine.Sound.SoundGroup.Bgm));
     }
 
     [Fact]
