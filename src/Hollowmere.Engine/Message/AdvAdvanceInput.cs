@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Input;
 using Hollowmere.Toolkit.UI;
@@ -40,17 +39,19 @@ public sealed class AdvAdvanceInput : Component
         if (!input.IsEnabled) return false;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) return true;
         if (mouseWheelPaging && input.IsWheelDown) return true;
-        if (input.GetMouseButtonDown(MouseButton.Left) && IsPlayArea(input.Input.MousePosition)) return true;
-        return touchBegan && IsPlayArea(input.Input.Touches[0].Position);
+        if (input.GetMouseButtonDown(MouseButton.Left) && IsPlayArea()) return true;
+        return touchBegan && IsPlayArea();
     }
 
-    private bool IsPlayArea(Vector2 point)
+    // What the press hit as this frame's pointer events went out, not what lies there now: a control its click has
+    // just hidden (the bar's "…") was still the thing pressed.
+    private bool IsPlayArea()
     {
-        for (var o = World.Pointer.HitTest(point); o != null; o = o.Parent)
+        for (var o = World.Pointer.Hovered; o != null; o = o.Parent)
         {
             if (o == GameObject) return true;
             foreach (var c in o.Components)
-                if (c is IPointerClickHandler && c.IsActiveAndEnabled) return false;
+                if (c is IPointerClickHandler && c.Enabled) return false;
         }
         return true;
     }
