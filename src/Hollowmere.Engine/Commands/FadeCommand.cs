@@ -6,7 +6,8 @@ namespace Hollowmere.Engine.Commands;
 
 /// <summary>
 /// "FadeIn" and "FadeOut": the whole screen from or to black; Arg1 = seconds (optional, 0.5 by default). The story
-/// waits until the fade is done.
+/// waits until the fade is done. A fade out takes the page off the message window, so the window goes with the
+/// picture instead of staying over the black.
 /// </summary>
 public sealed class FadeCommand : AdvCommand
 {
@@ -24,7 +25,11 @@ public sealed class FadeCommand : AdvCommand
     public override void DoCommand(AdvEngine engine)
     {
         if (IsFadeIn) engine.Graphic.FadeIn(Seconds, Color.Black);
-        else engine.Graphic.FadeOut(Seconds, Color.Black);
+        else
+        {
+            engine.PagePresenter?.Clear();
+            engine.Graphic.FadeOut(Seconds, Color.Black);
+        }
     }
 
     public override bool Wait(AdvEngine engine) => engine.Graphic.IsFading;

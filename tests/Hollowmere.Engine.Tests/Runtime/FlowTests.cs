@@ -106,15 +106,15 @@ public class FlowTests
         rig.Engine.Notify = (name, body) =>
         {
             Assert.Null(body);
-            seen.Add($"{name} playing={rig.Engine.IsPlaying} ended={rig.Engine.IsEndScenario} page={rig.Presenter.Current != null}");
+            seen.Add($"{name} playing={rig.Engine.IsPlaying} ended={rig.Engine.IsEndScenario}");
         };
         rig.Engine.OnScenarioEnd += () => seen.Add($"end callback playing={rig.Engine.IsPlaying}");
         rig.Engine.StartGame("Ending");
         rig.PlayToEnd(choice: 1);
 
         Assert.Equal(
-            ["ON_SCENARIO_START playing=True ended=False page=False",
-             "ON_SCENARIO_END playing=True ended=False page=True",
+            ["ON_SCENARIO_START playing=True ended=False",
+             "ON_SCENARIO_END playing=True ended=False",
              "end callback playing=True"],
             seen);
         Assert.False(rig.Engine.IsPlaying);

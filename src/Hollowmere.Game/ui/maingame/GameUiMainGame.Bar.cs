@@ -203,7 +203,9 @@ public partial class GameUiMainGame
     protected override void LateUpdate()
     {
         var ui = Engine.UiManager;
-        if (!ui.IsShowingMenuButton || ui.Status != AdvUiStatus.Default)
+        // The bar goes with the message window: not over a black screen the story faded to, nor over a caption
+        // before the first page.
+        if (!ui.IsShowingMenuButton || ui.Status != AdvUiStatus.Default || Engine.MessageWindow.CurrentPage == null)
         {
             buttons?.SetActive(false);
             HideExplain();
