@@ -37,7 +37,7 @@ public sealed class AuthorContentCheckTests : IDisposable
 
         Assert.True(code == 0, output);
         var listed = Assert.Single(output.Split('\n'), l => l.StartsWith("Settings/Localization.csv: ", StringComparison.Ordinal));
-        Assert.StartsWith("Settings/Localization.csv: SC, TC, English, Japanese lack ", listed);
+        Assert.StartsWith("Settings/Localization.csv: warning: SC, TC, English, Japanese lack ", listed);
         Assert.Contains("title_start", listed);
         Assert.DoesNotContain("Name_Ines", listed);
     }
