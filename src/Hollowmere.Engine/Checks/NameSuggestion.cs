@@ -10,8 +10,9 @@ public static class NameSuggestion
     public static string? Nearest(string name, IEnumerable<string> known)
     {
         if (name.Length == 0) return null;
-        // Two slips in a short name leave little of it: a name of up to four letters may be one letter off.
-        var allowed = name.Length <= 4 ? 1 : 2;
+        // Slips in a short name leave little of it: a name of two letters may differ in letter case only, one of up
+        // to four letters by one letter.
+        var allowed = name.Length switch { <= 2 => 0, <= 4 => 1, _ => 2 };
         string? best = null;
         var bestDistance = int.MaxValue;
         foreach (var candidate in known.Order(StringComparer.Ordinal))
