@@ -11,17 +11,7 @@ public sealed class AuthorContentCheckTests : IDisposable
 {
     private readonly string root = Paths.NewTempDir("author-check");
 
-    public AuthorContentCheckTests()
-    {
-        var story = Path.Combine(Path.GetDirectoryName(Paths.Content)!, "tests", "fixtures", "authors");
-        foreach (var (from, to) in new[] { (story, root), (Path.Combine(Paths.Content, "fonts"), Path.Combine(root, "fonts")) })
-            foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(to, Path.GetRelativePath(from, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-    }
+    public AuthorContentCheckTests() => AuthorFixture.CopyTo(root);
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 

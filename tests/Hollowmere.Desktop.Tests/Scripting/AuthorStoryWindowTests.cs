@@ -1,3 +1,4 @@
+using Hollowmere.Desktop.Tests.Launch;
 using Hollowmere.Toolkit.Imaging;
 
 namespace Hollowmere.Desktop.Tests.Scripting;
@@ -15,18 +16,11 @@ public sealed class AuthorStoryWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    /// <summary>The authors' test story with the game's fonts and a story map of its own, painted one plain colour.</summary>
+    /// <summary>The authors' test story with a story map of its own, painted one plain colour.</summary>
     private string AuthorContent()
     {
         var root = Path.Combine(dir, "content");
-        var story = Path.Combine(Path.GetDirectoryName(Paths.Content)!, "tests", "fixtures", "authors");
-        foreach (var (from, to) in new[] { (story, root), (Path.Combine(Paths.Content, "fonts"), Path.Combine(root, "fonts")) })
-            foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(to, Path.GetRelativePath(from, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
+        AuthorFixture.CopyTo(root);
         var map = Path.Combine(root, "ui", "plotmap");
         Directory.CreateDirectory(map);
         File.WriteAllText(Path.Combine(map, "nodes.csv"), "Key,Group,X,Y\nQuay,liang,686,330\nLight,liang,976,712\n");
