@@ -57,20 +57,26 @@ public static class ContentCheck
         foreach (var group in missing.GroupBy(m => string.Join(", ", m.Keys)))
             warnings.Add(new LoadError(ContentLayout.LocalizationTable, 0, "", $"{string.Join(", ", group.Select(m => m.Language))} " +
                 $"lack {group.First().Keys.Count} game text keys, the game's own texts are shown: {group.Key}"));
-        Suggest(contentDir, problems);
-        Suggest(contentDir, warnings);
+        // The story's names are loaded again only when a message needs them.
+        var names = new Lazy<StoryNames>(() => LoadNames(contentDir));
+        Suggest(problems, names);
+        Suggest(warnings, names);
     }
 
-    /// <summary>Adds the nearest known name to each message about an unknown one; the story's names are loaded only when one needs them.</summary>
-    private static void Suggest(string contentDir, List<LoadError> errors)
+    /// <summary>Adds the nearest known name to each message about an unknown one.</summary>
+    private static void Suggest(List<LoadError> errors, Lazy<StoryNames> names)
     {
-        if (!errors.Any(Suggestions.CouldSuggest)) return;
+        for (var i = 0; i < errors.Count; i++)
+            if (Suggestions.CouldSuggest(errors[i])) errors[i] = Suggestions.Suggest(errors[i], names.Value);
+    }
+
+    private static StoryNames LoadNames(string contentDir)
+    {
         var parser = new AdvCommandParser();
         GameCommands.Configure(parser);
         var loader = new ScenarioLoader(new ContentRoot(contentDir), parser, new ContentProblems(new Log()));
         loader.LoadAll();
-        var names = StoryNames.From(loader, GameCommands.Table.Keys);
-        for (var i = 0; i < errors.Count; i++) errors[i] = Suggestions.Suggest(errors[i], names);
+        return StoryNames.From(loader, GameCommands.Table.Keys);
     }
 
     /// <summary>The folder's fonts, to lay text out as the game does; null when one is missing or broken (reported as a problem of its own).</summary>
