@@ -1,15 +1,20 @@
 #!/usr/bin/env python3
 """Paints the story map: the mere at dusk seen from above, its shores, and a lamp-lit path between chapter sites.
 
-Run from the repository root: python3 tools/art/make_plot_map.py
-Reads the chapter sites from content/ui/plotmap/nodes.csv and writes into content/ui/plotmap/:
+Run from the repository root: python3 tools/art/make_plot_map.py [CONTENT_DIR]
+CONTENT_DIR is the content folder whose map is painted: the game's own "content" when not given, or an author's
+story folder with a map of its own. Reads the chapter sites from CONTENT_DIR/ui/plotmap/nodes.csv and writes into
+CONTENT_DIR/ui/plotmap/:
   map_0.png .. map_5.png  the map, 11820x1080 in six tiles, each stored at half size (985x540, RGB); the game
                           draws them at full size with smooth filtering, which looks the same as doubling
                           here and keeps them quick to load
   node_liang.png, node_sui.png, node_end.png, node_locked.png  chapter medallions, 200x200 (RGBA)
   lock.png (72x72), back.png (240x84), header.png (600x150), caption.png (320x104)  (RGBA)
-The tiles are painted in parallel; the whole run takes about a minute.
+One file, over the usual length, because every painting step shares the map's geometry (shores, tiles, sites).
+The tiles are painted in parallel; the whole run takes about a minute. A broken row of nodes.csv is named with its
+row and left off the map, as the game does.
 """
+import argparse
 import csv
 import math
 import os
@@ -21,7 +26,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from paint import (Canvas, LAMP, LAMP_CORE, MIST, MOON, RIDGE_FAR, RIDGE_MID, RIDGE_NEAR, SKY_LOW, SKY_MID,
                    WATER_DEEP, clamp, ellipse, fbm, mix, rect, reed_clump, smoothstep, spline, stroke, wave)
 
-OUT = "content/ui/plotmap"
+OUT = os.path.join("content", "ui", "plotmap")
 NODES = os.path.join(OUT, "nodes.csv")
 MAP_W, MAP_H = 11820, 1080
 TILES = 6
@@ -32,9 +37,32 @@ PAD = 6  # half-size pixels painted beyond each tile edge, so shapes and blurs m
 SUI_FROM, END_FROM = 5170, 7830
 
 
-def read_nodes():
-    with open(NODES, encoding="utf-8") as f:
-        return [(r["Key"], r["Group"], float(r["X"]), float(r["Y"])) for r in csv.DictReader(f)]
+def use_root(content_dir):
+    """Paints the map of this content folder (set in each painting process too)."""
+    global OUT, NODES
+    OUT = os.path.join(content_dir, "ui", "plotmap")
+    NODES = os.path.join(OUT, "nodes.csv")
+
+
+def read_nodes(report=None):
+    """The sites in table order; a row without a key or group, with a position that is no number, or with a key
+    listed before, is left off (and named through report)."""
+    nodes, seen = [], set()
+    with open(NODES, encoding="utf-8", newline="") as f:
+        for row, r in enumerate(csv.DictReader(f), start=2):
+            key, group = (r.get("Key") or "").strip(), (r.get("Group") or "").strip()
+            try:
+                x, y = float(r.get("X") or ""), float(r.get("Y") or "")
+                ok = key and group and math.isfinite(x) and math.isfinite(y) and key not in seen
+            except ValueError:
+                ok = False
+            if not ok:
+                if report and any((v or "").strip() for v in r.values() if isinstance(v, str)):
+                    report(f"{NODES}:{row}: left off the map (an empty key or group, a position that is no number, or a key listed twice)")
+                continue
+            seen.add(key)
+            nodes.append((key, group, x, y))
+    return nodes
 
 
 def shore_centre(x):
@@ -227,6 +255,8 @@ def path_points(nodes):
 
 
 def paint_path(t, nodes):
+    if not nodes:
+        return
     c = t.canvas
     curve = spline(path_points(nodes), 14, closed=False)
     # Walk the curve and lay dashes; on the water the dashes are the ferry's crossing, thinner and paler.
@@ -438,8 +468,14 @@ def plate(w, h, radius, path, arrow=False):
 
 
 if __name__ == "__main__":
-    os.makedirs(OUT, exist_ok=True)
-    with Pool(TILES) as pool:
+    parser = argparse.ArgumentParser(description="Paints the story map of a content folder from its ui/plotmap/nodes.csv.")
+    parser.add_argument("content_dir", nargs="?", default="content", help="the content folder (default: content)")
+    root = parser.parse_args().content_dir
+    use_root(root)
+    if not os.path.isfile(NODES):
+        sys.exit(f"{NODES}: no such file; write the map's sites there first (see docs/story-map.md)")
+    read_nodes(report=lambda message: print(message, file=sys.stderr))
+    with Pool(TILES, initializer=use_root, initargs=(root,)) as pool:
         pool.map(paint_tile, range(TILES))
     medallions()
     lock_icon()

@@ -16,6 +16,8 @@ public abstract record ScriptStep(int Line)
     public sealed record Scroll(int Line, float Notches) : ScriptStep(Line);
     public sealed record Expect(int Line, string Name) : ScriptStep(Line);
     public sealed record WaitFor(int Line, string Name) : ScriptStep(Line);
+    public sealed record WaitState(int Line, GameWait Wait, double Seconds) : ScriptStep(Line);
+    public sealed record Pad(int Line, PadPress Press) : ScriptStep(Line);
     public sealed record Screenshot(int Line, string Path) : ScriptStep(Line);
     public sealed record Dump(int Line, string Path) : ScriptStep(Line);
     public sealed record LogText(int Line, string Text) : ScriptStep(Line);
@@ -75,6 +77,16 @@ public sealed record Script(string Name, IReadOnlyList<ScriptStep> Steps)
                 if (float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var notches) && float.IsFinite(notches) && notches != 0)
                     return (new ScriptStep.Scroll(n, notches), null);
                 return (null, $"scroll: '{rest}' is not a number of wheel notches such as 1 or -2");
+            case "waitpage":
+                return ParseWaitState(n, GameWait.Page, word, rest);
+            case "waitchoice":
+                return ParseWaitState(n, GameWait.Choice, word, rest);
+            case "waitidle":
+                return ParseWaitState(n, GameWait.Idle, word, rest);
+            case "pad":
+                return PadPress.TryParse(rest) is { } press
+                    ? (new ScriptStep.Pad(n, press), null)
+                    : (null, $"pad: '{rest}' is not a pad button; one of {string.Join(", ", PadPress.Names)}");
             case "waitfor":
                 return rest.Length == 0 ? (null, "waitfor needs an object name") : (new ScriptStep.WaitFor(n, rest), null);
             case "expect":
@@ -91,4 +103,16 @@ public sealed record Script(string Name, IReadOnlyList<ScriptStep> Steps)
                 return (null, $"unknown step '{word}'");
         }
     }
+
+    /// <summary>A wait on the game's state, with its time limit in seconds when one is given ("waitpage 60s").</summary>
+    private static (ScriptStep? Step, string? Error) ParseWaitState(int n, GameWait wait, string word, string rest)
+    {
+        if (rest.Length == 0) return (new ScriptStep.WaitState(n, wait, DefaultWaitSeconds), null);
+        if (rest.EndsWith('s') && double.TryParse(rest[..^1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s))
+            return (new ScriptStep.WaitState(n, wait, s), null);
+        return (null, $"{word}: '{rest}' is not a time limit such as 60s");
+    }
+
+    /// <summary>How long "waitfor", "waitpage", "waitchoice" and "waitidle" wait when no limit is given, in seconds of the game's unscaled clock.</summary>
+    public const double DefaultWaitSeconds = 30;
 }

@@ -10,21 +10,20 @@ namespace Hollowmere.Desktop.Scripting;
 /// <summary>
 /// Plays a script against the running game, one step after another. The host calls <see cref="BeforeFrame"/>
 /// before each world step and <see cref="AfterDraw"/> once the frame is drawn. Keys go through the same entry
-/// as window key events, clicks through the same pointer state the polled mouse feeds.
+/// as window key events, clicks through the same pointer state the polled mouse feeds, pad presses through the
+/// world's gamepad state: the host polls the real pad before the script's step, so a scripted press wins its frame.
 /// A failing step logs "script FILE:LINE: message" and ends the program with exit code 3.
 /// </summary>
 internal sealed class ScriptRunner
 {
     public const int FailureExitCode = 3;
 
-    /// <summary>How long "waitfor" waits, in seconds of the game's unscaled clock.</summary>
-    public const double WaitForSeconds = 30;
-
     private readonly Script script;
     private readonly World world;
     private readonly Action<Key> keyDown;
     private readonly Action<Key> keyUp;
     private readonly Action<int> exit;
+    private readonly GameWaitProbe probe;
     private int next;
     private ScriptStep? step;
     private IEnumerator<bool>? running;
@@ -38,6 +37,7 @@ internal sealed class ScriptRunner
         this.keyDown = keyDown;
         this.keyUp = keyUp;
         this.exit = exit;
+        probe = new GameWaitProbe(world);
     }
 
     public void BeforeFrame()
@@ -116,13 +116,29 @@ internal sealed class ScriptRunner
                 if (world.FindActive(expect.Name) == null) throw new ScriptFailure($"expect: no active object '{expect.Name}'");
                 break;
             case ScriptStep.WaitFor waitFor:
-                var deadline = world.Clock.UnscaledTime + WaitForSeconds;
+                var deadline = world.Clock.UnscaledTime + Script.DefaultWaitSeconds;
                 while (world.FindActive(waitFor.Name) == null)
                 {
                     if (world.Clock.UnscaledTime >= deadline)
-                        throw new ScriptFailure($"waitfor: no active object '{waitFor.Name}' within {WaitForSeconds:0} s");
+                        throw new ScriptFailure($"waitfor: no active object '{waitFor.Name}' within {Script.DefaultWaitSeconds:0} s");
                     yield return true;
                 }
+                break;
+            case ScriptStep.WaitState wait:
+                var limit = world.Clock.UnscaledTime + wait.Seconds;
+                probe.Reset();
+                while (!probe.Reached(wait.Wait))
+                {
+                    if (world.Clock.UnscaledTime >= limit)
+                        throw new ScriptFailure($"{StepWord(wait.Wait)}: {GameWaitProbe.Describe(wait.Wait)} within {wait.Seconds:0.##} s");
+                    yield return true;
+                }
+                break;
+            case ScriptStep.Pad pad:
+                world.Input.Gamepad(true, pad.Press.Buttons, pad.Press.LeftStick, pad.Press.RightStick);
+                yield return true;
+                world.Input.Gamepad(true, [], System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+                yield return true;
                 break;
             case ScriptStep.Screenshot shot:
                 pendingScreenshot = shot.Path;
@@ -145,6 +161,8 @@ internal sealed class ScriptRunner
                 break;
         }
     }
+
+    private static string StepWord(GameWait wait) => "wait" + wait.ToString().ToLowerInvariant();
 
     private IEnumerable<bool> Click(System.Numerics.Vector2 point)
     {

@@ -26,7 +26,7 @@ public sealed class ContentCheckTests : IDisposable
     {
         var (code, lines) = Check();
         Assert.Equal(0, code);
-        Assert.Equal(["check: 3 files, 0 problems"], lines);
+        Assert.Equal(["check: 3 files, 0 problems, 0 warnings"], lines);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class ContentCheckTests : IDisposable
                     $"Title/out.png: a link that leads outside the content folder (to {Path.Combine(outside, "other.png")}); the game will not open it",
                 ],
                 lines.Where(l => l.Contains("a link", StringComparison.Ordinal)));
-            Assert.Equal("check: 5 files, 2 problems", lines[^1]);
+            Assert.Equal("check: 5 files, 2 problems, 0 warnings", lines[^1]);
         }
         finally
         {
@@ -81,7 +81,7 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains(lines, l => l.StartsWith("fonts/DejaVuSans-Bold.ttf: missing", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("broken.png: cannot read picture", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("fonts/Extra.ttf: not a readable font", StringComparison.Ordinal));
-        Assert.Equal("check: 5 files, 3 problems", lines[^1]);
+        Assert.Equal("check: 5 files, 3 problems, 0 warnings", lines[^1]);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed partial class LongTextCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
-    [GeneratedRegex(@"^(.*): text in (\S+) needs (\d+) screens of the message window \((\d+) lines; (\d+) fit\)$")]
+    [GeneratedRegex(@"^(.*): warning: text in (\S+) needs (\d+) screens of the message window \((\d+) lines; (\d+) fit\)$")]
     private static partial Regex LongText();
 
     private (int Code, List<Match> Warnings) Check()
@@ -90,6 +90,6 @@ public sealed partial class LongTextCheckTests : IDisposable
         var output = new StringWriter();
 
         Assert.Equal(0, ContentCheck.Run(root, output));
-        Assert.Contains($"{Sheet}:2:Text: \"<Wave>\" is no text or effect tag and shows as typed; did you mean <wave>?", output.ToString().Split('\n'));
+        Assert.Contains($"{Sheet}:2:Text: warning: \"<Wave>\" is no text or effect tag and shows as typed; did you mean <wave>?", output.ToString().Split('\n'));
     }
 }

@@ -27,6 +27,12 @@ public sealed class ScriptTests
         { "scroll -2.5", new Scroll(1, -2.5f) },
         { "expect UI_Title", new Expect(1, "UI_Title") },
         { "waitfor buttonYes", new WaitFor(1, "buttonYes") },
+        { "waitpage", new WaitState(1, GameWait.Page, Script.DefaultWaitSeconds) },
+        { "waitpage 60s", new WaitState(1, GameWait.Page, 60) },
+        { "waitchoice 2.5s", new WaitState(1, GameWait.Choice, 2.5) },
+        { "waitidle", new WaitState(1, GameWait.Idle, Script.DefaultWaitSeconds) },
+        { "pad A", new Pad(1, PadPress.TryParse("A")!) },
+        { "pad leftstickdown", new Pad(1, PadPress.TryParse("LeftStickDown")!) },
         { "screenshot shots/title.png", new ScriptStep.Screenshot(1, "/scripts/shots/title.png") },
         { "screenshot /shots/a b.png", new ScriptStep.Screenshot(1, "/shots/a b.png") },
         { "dump objects.txt", new Dump(1, "/scripts/objects.txt") },
@@ -63,6 +69,11 @@ public sealed class ScriptTests
     [InlineData("scroll up", "scroll: 'up' is not a number of wheel notches")]
     [InlineData("expect", "expect needs an object name")]
     [InlineData("waitfor", "waitfor needs an object name")]
+    [InlineData("waitpage soon", "waitpage: 'soon' is not a time limit such as 60s")]
+    [InlineData("waitchoice 0s", "waitchoice: '0s' is not a time limit")]
+    [InlineData("waitidle 30", "waitidle: '30' is not a time limit")]
+    [InlineData("pad", "pad: '' is not a pad button; one of A, B, X, Y, Up, Down")]
+    [InlineData("pad Z", "pad: 'Z' is not a pad button")]
     [InlineData("screenshot", "screenshot needs a file")]
     [InlineData("dump", "dump needs a file")]
     [InlineData("quit now", "quit takes nothing after it")]

@@ -25,8 +25,13 @@ public static class PlotMapNodes
             world.Log.Warning($"story map: {path} is missing; the map shows no chapters");
             return [];
         }
-        var problems = new ContentProblems(world.Log);
-        var table = CsvFile.Read(new ContentRoot(world.Resources.ContentRoot), path, problems);
+        return ReadRows(new ContentRoot(world.Resources.ContentRoot), new ContentProblems(world.Log), path).Select(r => r.Node).ToList();
+    }
+
+    /// <summary>The sites of a content folder's table with their row numbers; each broken row is reported to <paramref name="problems"/>.</summary>
+    public static IReadOnlyList<(PlotMapNode Node, int Row)> ReadRows(ContentRoot content, ContentProblems problems, string path = TablePath)
+    {
+        var table = CsvFile.Read(content, path, problems);
         if (table == null) return [];
         int key = table.ColumnIndex("Key"), group = table.ColumnIndex("Group"), x = table.ColumnIndex("X"), y = table.ColumnIndex("Y");
         if (key < 0 || group < 0 || x < 0 || y < 0)
@@ -34,7 +39,7 @@ public static class PlotMapNodes
             problems.Report(path, 1, "", "the header must name the columns Key, Group, X and Y");
             return [];
         }
-        var nodes = new List<PlotMapNode>();
+        var nodes = new List<(PlotMapNode, int)>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var record in table.Records)
         {
@@ -56,7 +61,7 @@ public static class PlotMapNodes
                 problems.Report(path, record.RowNumber, "Key", $"{name} is on the map already; the row is left off");
                 continue;
             }
-            nodes.Add(new PlotMapNode(name, groupName, new Vector2(px, py)));
+            nodes.Add((new PlotMapNode(name, groupName, new Vector2(px, py)), record.RowNumber));
         }
         return nodes;
     }
