@@ -1,4 +1,4 @@
-using Hollowmere.Engine.Assembly;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Message;
 using Hollowmere.Toolkit.Core;
 
