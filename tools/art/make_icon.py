@@ -1,81 +1,79 @@
 #!/usr/bin/env python3
-"""Paints the window icon: a pale moon over the mere, in the title screen's dusk colours.
+"""Paints the game's icon: a pale moon over the mere, in the title screen's dusk colours.
 
-Run from the repository root: python3 tools/art/make_icon.py
-Writes src/Hollowmere.Desktop/Icon.bmp (64x64, 24-bit), which the desktop program embeds.
+Run from the repository root: /usr/bin/python3 tools/art/make_icon.py (needs python3-pil and python3-numpy)
+Writes src/Hollowmere.Desktop/Icon.bmp (64x64, 24-bit), the window icon the desktop program embeds, and into
+src/Hollowmere.Desktop/Icons/ the icons the packages carry: hollowmere-N.png for the Linux menus, Hollowmere.ico
+for the Windows program and Hollowmere.icns for the macOS bundle.
 """
-import math
-import struct
+import os
 
-SIZE = 64
+import numpy as np
+from PIL import Image
+
 SAMPLES = 4  # per axis, for smooth edges
+PNG_SIZES = (16, 24, 32, 48, 64, 128, 256, 512)
+ICO_SIZES = (16, 24, 32, 48, 64, 128, 256)
+OUT = "src/Hollowmere.Desktop"
 
-SKY_TOP = (24, 22, 58)
-SKY_LOW = (206, 150, 138)
-WATER = (40, 34, 70)
-MOON = (250, 242, 222)
+SKY_TOP = np.array((24, 22, 58), float)
+SKY_LOW = np.array((206, 150, 138), float)
+WATER = np.array((40, 34, 70), float)
+MOON = np.array((250, 242, 222), float)
+# Outside the rounded square the icon shows the darkest sky, so it sits well on dark task bars.
+CORNER = np.array((12, 10, 28), float)
 HORIZON = 0.62
+MOON_X, MOON_Y, MOON_R = 0.66, 0.3, 0.15
 
 
 def mix(a, b, t):
-    return tuple(x + (y - x) * t for x, y in zip(a, b))
+    return a + (b - a) * t[..., None]
 
 
 def colour_at(x, y):
-    """Colour of the point (x, y) in 0..1 of the icon."""
-    moon_x, moon_y, moon_r = 0.66, 0.3, 0.15
-    if y < HORIZON:
-        base = mix(SKY_TOP, SKY_LOW, (y / HORIZON) ** 1.6)
-        d = math.hypot(x - moon_x, y - moon_y)
-        if d < moon_r:
-            return MOON
-        glow = max(0.0, 1 - (d - moon_r) / 0.22) ** 2 * 0.45
-        return mix(base, MOON, glow)
-    depth = (y - HORIZON) / (1 - HORIZON)
-    base = mix(mix(SKY_LOW, WATER, 0.7), WATER, depth)
+    """Colours of the points (x, y), arrays in 0..1 of the icon."""
+    sky_t = (np.clip(y, 0, HORIZON) / HORIZON) ** 1.6
+    sky = mix(SKY_TOP, SKY_LOW, sky_t)
+    d = np.hypot(x - MOON_X, y - MOON_Y)
+    glow = np.clip(1 - (d - MOON_R) / 0.22, 0, 1) ** 2 * 0.45
+    sky = np.where((d < MOON_R)[..., None], MOON, mix(sky, MOON, glow))
+
+    depth = np.clip((y - HORIZON) / (1 - HORIZON), 0, 1)
+    water = mix(mix(SKY_LOW, WATER, np.full_like(x, 0.7)), WATER, depth)
     # The moon's broken reflection: a few bright ripples under it.
-    ripple = abs(x - moon_x) < 0.08 * (1 - depth * 0.5) and int(depth * 9) % 2 == 0
-    return mix(base, MOON, 0.55) if ripple else base
+    ripple = (np.abs(x - MOON_X) < 0.08 * (1 - depth * 0.5)) & ((depth * 9).astype(int) % 2 == 0)
+    water = np.where(ripple[..., None], mix(water, MOON, np.full_like(x, 0.55)), water)
+    return np.where((y < HORIZON)[..., None], sky, water)
 
 
 def inside_rounded_square(x, y, radius=0.18):
-    cx = min(max(x, radius), 1 - radius)
-    cy = min(max(y, radius), 1 - radius)
-    return math.hypot(x - cx, y - cy) <= radius
+    cx = np.clip(x, radius, 1 - radius)
+    cy = np.clip(y, radius, 1 - radius)
+    return np.hypot(x - cx, y - cy) <= radius
 
 
-def pixel(px, py):
-    total = [0.0, 0.0, 0.0]
-    for sy in range(SAMPLES):
-        for sx in range(SAMPLES):
-            x = (px + (sx + 0.5) / SAMPLES) / SIZE
-            y = (py + (sy + 0.5) / SAMPLES) / SIZE
-            # Outside the rounded square the icon shows the darkest sky, so it sits well on dark task bars.
-            c = colour_at(x, y) if inside_rounded_square(x, y) else (12, 10, 28)
-            for i in range(3):
-                total[i] += c[i]
-    n = SAMPLES * SAMPLES
-    return tuple(int(round(v / n)) for v in total)
-
-
-def write_bmp(path, pixels):
-    row_bytes = SIZE * 3
-    padding = (4 - row_bytes % 4) % 4
-    body = bytearray()
-    for py in range(SIZE - 1, -1, -1):  # BMP rows go bottom to top
-        for px in range(SIZE):
-            r, g, b = pixels[py][px]
-            body += bytes((b, g, r))
-        body += b"\0" * padding
-    header = struct.pack("<2sIHHI", b"BM", 14 + 40 + len(body), 0, 0, 14 + 40)
-    info = struct.pack("<IiiHHIIiiII", 40, SIZE, SIZE, 1, 24, 0, len(body), 2835, 2835, 0, 0)
-    with open(path, "wb") as f:
-        f.write(header + info + body)
+def paint(size):
+    """The icon at size x size pixels, each the mean of SAMPLES x SAMPLES points."""
+    offsets = (np.arange(SAMPLES) + 0.5) / SAMPLES
+    coords = (np.arange(size)[:, None] + offsets[None, :]).reshape(-1) / size
+    y, x = np.meshgrid(coords, coords, indexing="ij")
+    c = np.where(inside_rounded_square(x, y)[..., None], colour_at(x, y), CORNER)
+    c = c.reshape(size, SAMPLES, size, SAMPLES, 3).mean(axis=(1, 3))
+    return Image.fromarray(np.rint(c).astype(np.uint8), "RGB")
 
 
 def main():
-    pixels = [[pixel(px, py) for px in range(SIZE)] for py in range(SIZE)]
-    write_bmp("src/Hollowmere.Desktop/Icon.bmp", pixels)
+    icons = os.path.join(OUT, "Icons")
+    os.makedirs(icons, exist_ok=True)
+    paint(64).save(os.path.join(OUT, "Icon.bmp"))
+    pictures = {size: paint(size) for size in sorted(set(PNG_SIZES + ICO_SIZES + (1024,)))}
+    for size in PNG_SIZES:
+        pictures[size].save(os.path.join(icons, f"hollowmere-{size}.png"), optimize=True)
+    largest = pictures[max(ICO_SIZES)]
+    largest.save(os.path.join(icons, "Hollowmere.ico"), sizes=[(s, s) for s in ICO_SIZES],
+                 append_images=[pictures[s] for s in ICO_SIZES if s != max(ICO_SIZES)])
+    pictures[1024].save(os.path.join(icons, "Hollowmere.icns"),
+                        append_images=[pictures[s] for s in (16, 32, 64, 128, 256, 512)])
 
 
 if __name__ == "__main__":

@@ -2,7 +2,10 @@ using Hollowmere.Engine.Content;
 
 namespace Hollowmere.Desktop.Launch;
 
-/// <summary>Finds the game's content folder: the nearest folder named content/ holding fonts/, above the program or the working folder.</summary>
+/// <summary>
+/// Finds the game's content folder: the nearest folder named content/ holding fonts/, beside or above the program,
+/// else above the working folder. A package keeps it beside the program, so that one is played wherever it starts.
+/// </summary>
 public static class ContentLocator
 {
     public const string FolderName = GameContentFolder.FolderName;

@@ -1,6 +1,9 @@
 using System.Reflection;
 
-/// <summary>The version of the installed build, as the assembly reports it.</summary>
+/// <summary>
+/// The version of the installed build, as the assembly reports it: Version in Directory.Build.props, or the one a
+/// package build was given. The title shows it and the packages are named with it.
+/// </summary>
 public static class GameVersion
 {
     public static string Current
