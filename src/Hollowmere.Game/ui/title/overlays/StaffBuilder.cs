@@ -59,8 +59,11 @@ public static class StaffBuilder
         var screen = World.ReferenceCanvasSize.Y;
         var y = screen;
         var texts = TextLookup.For(world);
-        var lines = new List<CreditsLine> { new(CreditsLineKind.Title, texts.Text("staff_title", "Hollowmere")) };
-        if (world.Resources.Load(CreditsFile) is TextAsset credits) lines.AddRange(CreditsText.Parse(credits.Text));
+        var title = texts.Text("staff_title", "Hollowmere");
+        var lines = new List<CreditsLine> { new(CreditsLineKind.Title, title) };
+        // An author's credits may open with the game's name as their own heading; it shows once, as the title.
+        if (world.Resources.Load(CreditsFile) is TextAsset credits)
+            lines.AddRange(CreditsText.Parse(credits.Text).SkipWhile((l, i) => i == 0 && l.Text == title));
         else world.Log.Warning($"{CreditsFile} is missing; the staff roll shows only its title");
         var index = 0;
         foreach (var line in lines)

@@ -45,4 +45,16 @@ public class CreditsTextTests
         Assert.Contains("mere.ogg", texts);
         Assert.Contains("made here", texts);
     }
+
+    [Theory]
+    [InlineData("# Hollowmere\n\n## Music\n", 1)]
+    [InlineData("# Credits\n\n## Music\n", 2)]
+    public void A_credits_file_opening_with_the_games_name_shows_it_once(string markdown, int hollowmereOrCredits)
+    {
+        using var rig = new PresentationRig(dir => File.WriteAllText(Path.Combine(dir, "CREDITS.md"), markdown));
+        var o = rig.World.Resources.GetTemplate(OverlayTemplates.Staff)!.Instantiate(rig.World, rig.OverlayRoot);
+        var texts = o.Find("BG")!.GetComponentsInChildren<Hollowmere.Toolkit.UI.Text>().Select(t => t.Content).ToList();
+        Assert.Equal(hollowmereOrCredits, texts.Count(t => t is "Hollowmere" or "Credits"));
+        Assert.Contains("Music", texts);
+    }
 }
