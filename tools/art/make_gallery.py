@@ -96,6 +96,9 @@ def locked():
     cx, cy = w // 2, 86
     d.rounded_rectangle([cx - 30, cy - 6, cx + 30, cy + 42], 8, fill=(214, 196, 210, 230))
     d.arc([cx - 20, cy - 40, cx + 20, cy + 6], 180, 360, fill=(214, 196, 210, 230), width=8)
+    # The shackle's legs reach into the body: a closed lock.
+    for x in (cx - 20, cx + 12):
+        d.rectangle([x, cy - 18, x + 8, cy - 4], fill=(214, 196, 210, 230))
     d.ellipse([cx - 6, cy + 10, cx + 6, cy + 22], fill=(44, 38, 70, 255))
     save(img, "locked")
 
@@ -122,6 +125,8 @@ def sound_plates():
     cx, cy = 70, 50
     d.rounded_rectangle([cx - 20, cy - 2, cx + 20, cy + 30], 6, fill=(120, 110, 140, 220))
     d.arc([cx - 13, cy - 26, cx + 13, cy + 4], 180, 360, fill=(120, 110, 140, 220), width=6)
+    for x in (cx - 13, cx + 7):
+        d.rectangle([x, cy - 11, x + 6, cy], fill=(120, 110, 140, 220))
     save(img, "sound_locked")
 
 

@@ -36,6 +36,9 @@ public class AdvUiGalleryItem : Component
 
     public Text? LockedText { get; set; }
 
+    /// <summary>The entry's title under an unlocked thumbnail (scenes carry one): the text of the entry's label.</summary>
+    public Text? Caption { get; set; }
+
     public GalleryEntry? Entry { get; private set; }
 
     public bool IsUnlocked { get; private set; }
@@ -54,6 +57,11 @@ public class AdvUiGalleryItem : Component
         }
         LockedCover?.SetActive(!unlocked);
         if (LockedText != null) LockedText.Content = TextLookup.For(World).Text(LockedTextKey, LockedFallback);
+        if (Caption != null)
+        {
+            Caption.Content = unlocked ? TextLookup.For(World).Text(entry.Label, entry.Label) : "";
+            Caption.GameObject.Parent?.SetActive(unlocked);
+        }
         if (button != null) button.Interactable = unlocked;
     }
 

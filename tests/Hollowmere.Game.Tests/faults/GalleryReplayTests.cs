@@ -5,7 +5,7 @@ using Hollowmere.Toolkit.Input;
 
 namespace Hollowmere.Game.Tests.Faults;
 
-/// <summary>A scene replayed from the gallery comes back to the gallery's Scenes tab, which the player left it from.</summary>
+/// <summary>The gallery's scenes: a replayed scene comes back to the Scenes tab, and each unlocked scene shows its chapter's title.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class GalleryReplayTests
 {
@@ -30,5 +30,22 @@ public sealed class GalleryReplayTests
         Assert.Equal(1, scene.Gallery.tabIndex);
         Assert.True(scenes.IsOpen);
         Assert.False(scene.Gallery.views[0].IsOpen);
+    }
+
+    [Fact]
+    public void Scene_tiles_carry_their_chapter_titles_once_unlocked()
+    {
+        using var scene = new GalleryScene(beforeOpen: s =>
+        {
+            s.Engine.Engine.Gallery.SceneLabels.Add("map_liang_0");
+            s.Engine.Engine.Language.CurrentLanguage = "English";
+        });
+        scene.Gallery.OnTabIndexChanged(1);
+        scene.Host.Frame();
+        var scenes = (AdvUiSceneGallery)scene.Gallery.views[1];
+
+        Assert.Equal("Prologue: The Last Ferry", scenes.Items[0].Caption!.Content);
+        Assert.True(scenes.Items[0].Caption!.GameObject.ActiveInHierarchy);
+        Assert.False(scenes.Items[1].Caption!.GameObject.ActiveInHierarchy);
     }
 }

@@ -49,7 +49,7 @@ public static class GalleryBuilder
         gallery.pictureGallery = pictures;
 
         var scenes = GalleryLayout.CreateSceneGallery(world, root);
-        scenes.GridPage!.ItemTemplate = pictures.GridPage.ItemTemplate;
+        scenes.GridPage!.ItemTemplate = GalleryItemTemplate.Build(world, withCaption: true);
         scenes.SetEntries(entries.Scenes);
         scenes.OnPlayScene.AddListener(label =>
         {
