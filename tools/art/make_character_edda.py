@@ -3,15 +3,15 @@
 spectacles, a plum shawl over a dark green dress and a linen apron, a ring of keys at her hip.
 
 Run from the repository root: python3 tools/art/make_character_edda.py
-Writes content/Texture/Character/edda_normal.png and edda_smile.png (700x1000, RGBA, the same frame as Mira's,
+Writes content/Texture/Character/edda_normal.png, edda_smile.png and edda_sad.png (700x1000, RGBA, the same frame as Mira's,
 so both stand on the same line). She is shorter than Mira: her head sits lower in the frame. The smile pattern
-tilts her head and closes her eyes into a smile.
+tilts her head and closes her eyes into a smile; the sad one lifts her brows at the middle and turns her mouth down.
 """
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from figure_kit import Tilt, face, fade_foot, folds
+from figure_kit import Tilt, face_as, fade_foot, folds
 from paint import Canvas, ellipse, mix, rect, rim_light, spline, stroke
 
 W, H = 700, 1000
@@ -87,7 +87,8 @@ def keys(canvas, x, y):
                      (foot[0] + 13, foot[1]), (foot[0] - 2, foot[1])], colour)
 
 
-def paint(smile):
+def paint(expr):
+    smile = expr == "smile"
     canvas = Canvas(W, H, with_alpha=True)
     cx, cy, rx, ry = HEAD
     tilt = Tilt(0.06 if smile else 0.0, NECK)
@@ -153,7 +154,7 @@ def paint(smile):
     canvas.poly(tilt(head), SKIN)
     canvas.poly(tilt(spline([(306, 254), (328, 284), (350, 292), (372, 284), (394, 254), (372, 272), (328, 272)],
                             6)), SKIN_SHADE, 0.4)
-    face(canvas, tilt, cx, cy + 6, rx, ry, smile, ink=(62, 44, 52), brow=(140, 132, 140), lip=(160, 100, 100),
+    face_as(canvas, tilt, cx, cy + 6, rx, ry, expr, ink=(62, 44, 52), brow=(140, 132, 140), lip=(160, 100, 100),
          blush=(230, 150, 140))
     age_lines(canvas, tilt, cx, cy + 6, rx, ry, smile)
     spectacles(canvas, tilt, cx, cy + 6, rx, ry)
@@ -173,5 +174,5 @@ def paint(smile):
 
 
 os.makedirs(os.path.dirname(OUT), exist_ok=True)
-for name, smile in (("normal", False), ("smile", True)):
-    paint(smile).save(OUT.format(name))
+for name in ("normal", "smile", "sad"):
+    paint(name).save(OUT.format(name))

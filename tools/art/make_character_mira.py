@@ -3,14 +3,15 @@
 over one shoulder, the ferry lantern in her hand.
 
 Run from the repository root: python3 tools/art/make_character_mira.py
-Writes content/Texture/Character/mira_normal.png and mira_smile.png (700x1000, RGBA). The smile pattern tilts
-her head, closes her eyes into a smile and turns the lantern up.
+Writes content/Texture/Character/mira_<pattern>.png (700x1000, RGBA) for normal, smile, sad, surprised and cross.
+The smile pattern tilts her head, closes her eyes into a smile and turns the lantern up; sad bows her head and
+lets the lantern hang low; surprised lifts it a little; cross sets her chin.
 """
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from figure_kit import Tilt, face, fade_foot, folds
+from figure_kit import Tilt, face_as, fade_foot, folds
 from paint import Canvas, LAMP, LAMP_CORE, ellipse, halo, mix, rect, rim_light, spline, stroke
 
 W, H = 700, 1000
@@ -41,10 +42,11 @@ def mitten(canvas, x, y, side):
     canvas.poly(rect(x - 16, y, x + 16, y + 8), MITTEN_DARK)
 
 
-def paint(smile):
+def paint(expr):
+    smile = expr == "smile"
     canvas = Canvas(W, H, with_alpha=True)
     cx, cy, rx, ry = HEAD
-    tilt = Tilt(-0.07 if smile else 0.0, (350, 262))
+    tilt = Tilt({"smile": -0.07, "sad": 0.05, "cross": -0.03}.get(expr, 0.0), (350, 262))
 
     # Hair behind the head and shoulders.
     back = spline([(350, 74), (412, 90), (434, 150), (428, 214), (410, 254), (290, 254), (272, 214), (266, 150),
@@ -76,7 +78,7 @@ def paint(smile):
     canvas.poly(rect(482, 588, 524, 608), (40, 44, 70))
 
     # The lantern hangs from her left hand: a bail, a cap, glass and a base. Smiling, she holds it higher.
-    lift = -18 if smile else 0
+    lift = {"smile": -18, "sad": 14, "surprised": -8}.get(expr, 0)
     hx, hy = 502, 622 + lift
     canvas.poly(stroke(spline([(478, hy + 42), (484, hy + 6), (502, hy - 6), (520, hy + 6), (526, hy + 42)], 6,
                               closed=False), 3.0), IRON)
@@ -121,7 +123,7 @@ def paint(smile):
     canvas.poly(tilt(head), SKIN)
     canvas.poly(tilt(spline([(304, 196), (326, 226), (350, 234), (374, 226), (396, 196), (372, 214), (328, 214)],
                             6)), SKIN_SHADE, 0.35)
-    face(canvas, tilt, cx, cy + 6, rx, ry, smile)
+    face_as(canvas, tilt, cx, cy + 6, rx, ry, expr)
     fringe = spline([(290, 170), (286, 122), (304, 88), (350, 70), (400, 84), (422, 120), (418, 170), (408, 140),
                      (386, 116), (356, 126), (334, 112), (312, 132), (300, 168)], 8)
     canvas.poly(tilt(fringe), HAIR)
@@ -131,7 +133,7 @@ def paint(smile):
         canvas.poly(tilt(stroke(spline(lock, 6, closed=False), 16, 4)), HAIR)
 
     # Light: the lantern warms her from below on the right, the mist lights her left edge.
-    glow = 0.95 if smile else 0.8
+    glow = {"smile": 0.95, "sad": 0.65}.get(expr, 0.8)
     lx, ly = 502, top + 48
     canvas.glow(lx, ly, 170, (150, 90, 40), 0.55 * glow, falloff=1.4)
     rim_light(canvas, 12, 0, (255, 196, 140), 0.4 * glow, (330, 1000), steps=4)
@@ -143,5 +145,5 @@ def paint(smile):
 
 
 os.makedirs(os.path.dirname(OUT), exist_ok=True)
-for name, smile in (("normal", False), ("smile", True)):
-    paint(smile).save(OUT.format(name))
+for name in ("normal", "smile", "sad", "surprised", "cross"):
+    paint(name).save(OUT.format(name))

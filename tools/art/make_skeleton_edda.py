@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Makes Edda's skeleton: her picture cut into a body and a head, her smiling head, two eyelids, and the
-animations that make her breathe and blink ("idle" and "normal"), smile ("smile") and nod ("nod"). The pictures
-come from content/Texture/Character/edda_normal.png and edda_smile.png (made by make_character_edda.py), cut and
+animations that make her breathe and blink ("idle" and "normal"), smile ("smile"), grieve ("sad") and nod ("nod").
+The pictures come from content/Texture/Character/edda_normal.png, edda_smile.png and edda_sad.png (made by make_character_edda.py), cut and
 packed with ffmpeg.
 
 Run from the repository root: python3 tools/art/make_skeleton_edda.py [OUT_DIR]
@@ -14,6 +14,7 @@ import sys
 
 SOURCE = "content/Texture/Character/edda_normal.png"
 SMILE = "content/Texture/Character/edda_smile.png"
+SAD = "content/Texture/Character/edda_sad.png"
 W, H = 700, 1000
 NECK_Y = 296                      # the head is cut off above this row ...
 HEAD_X0, HEAD_W = 230, 240        # ... inside these columns
@@ -38,15 +39,17 @@ def atlas(path):
         f"[0:v]format=rgba,split[a][b];"
         f"[a]geq=r='r(X,Y)':g='g(X,Y)':b='b(X,Y)':"
         f"a='if(between(X,{HEAD_X0},{HEAD_X0 + HEAD_W - 1})*lt(Y,{NECK_Y}),0,alpha(X,Y))',"
-        f"pad={W + 2 * HEAD_W}:{H}:0:0:color=black@0[body];"
+        f"pad={W + 3 * HEAD_W}:{H}:0:0:color=black@0[body];"
         f"[b]crop={HEAD_W}:{NECK_Y}:{HEAD_X0}:0[head];"
         f"[1:v]format=rgba,crop={HEAD_W}:{NECK_Y}:{HEAD_X0}:0[smile];"
+        f"[2:v]format=rgba,crop={HEAD_W}:{NECK_Y}:{HEAD_X0}:0[sad];"
         f"{lid}[lid];"
         f"[body][head]overlay={W}:0:format=auto[bh];"
         f"[bh][smile]overlay={W + HEAD_W}:0:format=auto[bhs];"
-        f"[bhs][lid]overlay={W}:{NECK_Y + 4}:format=auto,format=rgba"
+        f"[bhs][sad]overlay={W + 2 * HEAD_W}:0:format=auto[bhss];"
+        f"[bhss][lid]overlay={W}:{NECK_Y + 4}:format=auto,format=rgba"
     )
-    ffmpeg("-i", SOURCE, "-i", SMILE, "-filter_complex", graph, "-frames:v", "1", "-pix_fmt", "rgba", path)
+    ffmpeg("-i", SOURCE, "-i", SMILE, "-i", SAD, "-filter_complex", graph, "-frames:v", "1", "-pix_fmt", "rgba", path)
 
 
 def breathing(blink):
@@ -76,6 +79,9 @@ def skeleton():
     smile = breathing(None)
     smile["slots"] = {"head": {"color": [{"time": 0, "color": "ffffff00"}]},
                       "head_smile": {"color": [{"time": 0, "color": "ffffffff"}]}}
+    sad = breathing(None)
+    sad["slots"] = {"head": {"color": [{"time": 0, "color": "ffffff00"}]},
+                    "head_sad": {"color": [{"time": 0, "color": "ffffffff"}]}}
     return {
         "skeleton": {"width": W, "height": H},
         "atlas": {
@@ -84,6 +90,7 @@ def skeleton():
                 "body": [0, 0, W, H],
                 "head": [W, 0, HEAD_W, NECK_Y],
                 "head_smile": [W + HEAD_W, 0, HEAD_W, NECK_Y],
+                "head_sad": [W + 2 * HEAD_W, 0, HEAD_W, NECK_Y],
                 "lid": [W, NECK_Y + 4, LID_W, LID_H],
             },
         },
@@ -97,6 +104,7 @@ def skeleton():
             "body": {"x": 0, "y": -H / 2},
             "head": {"x": HEAD_X0 + HEAD_W / 2 - W / 2, "y": -NECK_Y / 2},
             "head_smile": {"x": HEAD_X0 + HEAD_W / 2 - W / 2, "y": -NECK_Y / 2},
+            "head_sad": {"x": HEAD_X0 + HEAD_W / 2 - W / 2, "y": -NECK_Y / 2},
             "lid_l": {"region": "lid", "x": lid_at[0][0], "y": lid_at[0][1]},
             "lid_r": {"region": "lid", "x": lid_at[1][0], "y": lid_at[1][1]},
         },
@@ -104,10 +112,11 @@ def skeleton():
             {"name": "body", "bone": "body", "attachment": "body"},
             {"name": "head", "bone": "head", "attachment": "head"},
             {"name": "head_smile", "bone": "head", "attachment": "head_smile", "color": "ffffff00"},
+            {"name": "head_sad", "bone": "head", "attachment": "head_sad", "color": "ffffff00"},
             {"name": "lid_l", "bone": "head", "attachment": "lid_l", "color": "ffffff00"},
             {"name": "lid_r", "bone": "head", "attachment": "lid_r", "color": "ffffff00"},
         ],
-        "animations": {"idle": breathing(blink), "normal": breathing(blink), "smile": smile, "nod": {
+        "animations": {"idle": breathing(blink), "normal": breathing(blink), "smile": smile, "sad": sad, "nod": {
             "bones": {
                 "head": {"translate": [{"time": 0, "x": 0, "y": 0}, {"time": 0.5, "x": 0, "y": 9}, {"time": 1.2, "x": 0, "y": 0},
                                        {"time": 2, "x": 0, "y": 0}]},

@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Speaks the prologue's voiced lines with speech synthesis: one voice file per Voice cell, in Chinese (SC) and in
+"""Speaks the story's voiced lines with speech synthesis: one voice file per Voice cell, in Chinese (SC) and in
 Japanese, laid out by the voice folder rule, so switching the voice language switches the files:
 
 - content/Sound/Voice/<cell>.ogg: the SC text of the row (the Text column), in Mandarin;
@@ -15,7 +15,9 @@ kanji. sox trims, filters and levels each line; ffmpeg writes it as Ogg Vorbis.
 
 With --fill, empty Voice cells of spoken rows (rows with a speaker and text) are first filled by the naming rule.
 
-Run from the repository root: python3 tools/audio/make_voices.py [--fill]
+Run from the repository root: python3 tools/audio/make_voices.py [--fill] [SHEET_FOLDER ...]
+Each SHEET_FOLDER is a chapter folder (content/Scenario/Liang01); without one the prologue is voiced. Each writer
+voices the folders of their own chapters.
 """
 import csv
 import io
@@ -24,7 +26,7 @@ import subprocess
 import sys
 import tempfile
 
-SHEETS = "content/Scenario/Prologue"
+DEFAULT_FOLDERS = ["content/Scenario/Prologue"]
 CHARACTERS = "content/Settings/Character.csv"
 VOICE_ROOT = "content/Sound"
 FOLDERS = {"SC": "Voice", "Japanese": "VoiceJapanese"}
@@ -35,6 +37,8 @@ VOICES = {
     "mira": ("f2", 62, 150),
     "edda": ("f4", 42, 138),
     "ferryman": ("m3", 22, 128),
+    "bram": ("m2", 30, 140),
+    "nell": ("f5", 78, 158),
 }
 DEFAULT_VOICE = ("m1", 45, 145)
 LANGUAGE_VOICES = {"SC": "cmn", "Japanese": "ja"}
@@ -111,7 +115,12 @@ def speak(text, language, tag, out):
 
 def main():
     tags = voice_tags()
-    sheets = sorted(os.path.join(SHEETS, f) for f in os.listdir(SHEETS) if f.endswith(".csv"))
+    folders = [a for a in sys.argv[1:] if not a.startswith("--")] or DEFAULT_FOLDERS
+    sheets = []
+    for folder in folders:
+        if not os.path.isdir(folder):
+            sys.exit(f"{folder}: no such sheet folder")
+        sheets += sorted(os.path.join(folder, f) for f in os.listdir(folder) if f.endswith(".csv"))
     if "--fill" in sys.argv[1:]:
         for sheet in sheets:
             print(f"{sheet}: {fill(sheet, tags)} Voice cells filled")

@@ -137,10 +137,13 @@ public class PlotChapterElementTests
     public void Entering_a_chapter_the_scenario_lacks_explains_it_and_stays_on_the_map()
     {
         using var scene = new MapScene();
-        const string missing = "map_liang_3";
+        const string missing = "map_sui_3";
         Assert.False(scene.Engine.Engine.ScenarioData.ContainsLabel(missing));
         scene.PlotData.AddPlotKey(missing);
         scene.OpenFromTitle();
+        // Every chapter of the main line has a label, so the missing one lies further along the map: scroll to it.
+        scene.Bar.Value = UI_PlotMap.ScrollTarget(scene.Node(missing).GameObject.RectTransform.AnchoredPosition.X);
+        scene.Host.Frame();
 
         scene.Host.Click(scene.Node(missing).GameObject);
         scene.Host.Click("buttonYes");

@@ -53,7 +53,7 @@ public sealed class TypicalRoadTests : IDisposable
             Assert.True(float.Parse(map.text_processValue!.Content.TrimEnd('%', ' '), System.Globalization.CultureInfo.InvariantCulture) > 0);
             var nodes = map.plotChapterElements;
             Assert.Equal(35, nodes.Length);
-            Assert.All(nodes, n => Assert.Equal(n.tagName is Prologue or Next, !n.IsLocking));
+            Assert.All(nodes.Where(n => n.tagName is Prologue or Next), n => Assert.False(n.IsLocking));
             var locked = nodes.First(n => n.IsLocking);
             Assert.Equal(MessageBoxTemplate.Text(UI_PlotChapterElement.UnlockKeyPrefix + locked.tagName), locked.text_unlock!.Content);
 

@@ -25,7 +25,6 @@ public sealed class GalleryRecorderTests
         rig.Engine.StartGame();
 
         Assert.True(rig.PlayUntil(() => rig.Achievements.CheckAchievementKey("Achieve_prologue")));
-        rig.PlayUntil(() => !rig.Engine.IsPlaying);
 
         var gallery = rig.Engine.Gallery;
         Assert.Equal(["map_liang_0"], gallery.SceneLabels);

@@ -21,8 +21,8 @@ public class CharacterVolumeTests : IDisposable
         var world = scene.Host.World;
         Assert.Null(world.FindActive("Content"));
 
-        Assert.Equal(["米拉", "艾达", "摆渡人"], new[] { "tag1", "tag2", "tag3" }.Select(t => world.FindActive(t + "/Label")!.GetComponent<Text>()!.Content));
-        Assert.All(Enumerable.Range(4, 5), n => Assert.Null(world.FindActive("tag" + n)));
+        Assert.Equal(["米拉", "艾达", "摆渡人", "布拉姆", "奈儿"], new[] { "tag1", "tag2", "tag3", "tag4", "tag5" }.Select(t => world.FindActive(t + "/Label")!.GetComponent<Text>()!.Content));
+        Assert.All(Enumerable.Range(6, 3), n => Assert.Null(world.FindActive("tag" + n)));
         var edda = world.FindActive("sliderChaVolume2")!.GetComponent<Slider>()!;
         Assert.Equal(0.6f, edda.Value);
 

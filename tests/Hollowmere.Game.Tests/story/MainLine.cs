@@ -1,0 +1,45 @@
+namespace Hollowmere.Game.Tests.Story;
+
+/// <summary>
+/// The written chapters of the main line and the roads taken through them: each road names the labels of the
+/// choices it takes (a choice not named takes the first on offer). A chapter added later gets its rows here.
+/// </summary>
+internal static class MainLine
+{
+    public sealed record Road(string Chapter, string Next, string Folder, string[] Choices, bool EveryLanguage);
+
+    public static readonly Road[] Roads =
+    [
+        new("map_liang_1", "map_liang_2", "Liang01", ["L01_TellMaster", "L01_Promise", "L01_GoNow"], true),
+        new("map_liang_1", "map_liang_2", "Liang01", ["L01_KeepMaster", "L01_Look", "L01_GoNoon"], false),
+        new("map_liang_2", "map_liang_3", "Liang02", ["L02_AskIlse", "L02_TakeOar"], true),
+        new("map_liang_2", "map_liang_3", "Liang02", ["L02_AskMira", "L02_LetRow"], false),
+        new("map_liang_3", "map_liang_4", "Liang03", ["L03_TellNote", "L03_MiraStrikes"], true),
+        new("map_liang_3", "map_liang_4", "Liang03", ["L03_NotYet", "L03_IStrike"], false),
+        new("map_liang_4", "map_liang_5", "Liang04", ["L04_Climb", "L04_TellCrack"], true),
+        new("map_liang_4", "map_liang_5", "Liang04", ["L04_Ground", "L04_WaitCrack"], false),
+        new("map_liang_5", "map_liang_6", "Liang05", ["L05_AskNight", "L05_Follow"], true),
+        new("map_liang_5", "map_liang_6", "Liang05", ["L05_Ferries", "L05_Stay"], false),
+    ];
+
+    public static readonly string[] Languages = ["SC", "TC", "English", "Japanese"];
+
+    /// <summary>The first road of every chapter in every text language, the other roads in English.</summary>
+    public static TheoryData<string, string, string, string> EnteredFromTheMap()
+    {
+        var data = new TheoryData<string, string, string, string>();
+        foreach (var road in Roads)
+            foreach (var language in road.EveryLanguage ? Languages : ["English"])
+                data.Add(road.Chapter, road.Next, string.Join(" ", road.Choices), language);
+        return data;
+    }
+
+    /// <summary>The choice to take among <paramref name="offered"/> jump labels: the road's own, else the first.</summary>
+    public static int Pick(IReadOnlyList<string> offered, IEnumerable<string> road)
+    {
+        var wanted = road.ToHashSet();
+        for (var i = 0; i < offered.Count; i++)
+            if (wanted.Contains(offered[i])) return i;
+        return 0;
+    }
+}
