@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Runtime;
 using Hollowmere.Engine.Saving;
 using Hollowmere.Toolkit.Tasks;
@@ -91,6 +92,14 @@ public partial class GameUiMainGame
         }
         if (!save.QuickSave()) Engine.Options.OnSaveFailed?.Invoke(save.Store.QuickSave);
         if (!savePoint) save.ClearCapture();
+    }
+
+    /// <summary>Says briefly on screen that the quick save was written.</summary>
+    public QuickSaveNotice? quickSaveNotice;
+
+    private void OnSaveWritten(SaveSlot slot, bool written)
+    {
+        if (written && slot.Kind == SaveSlotKind.QuickSave) quickSaveNotice?.Show();
     }
 
     public virtual void OnTapQLoad()

@@ -103,6 +103,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
     protected override void Awake()
     {
         Engine.Engine.Page.OnEndText += CaptureScreenOnSavePoint;
+        Engine.SaveManager.OnSaveWritten += OnSaveWritten;
         SetExplainCallBack(skipTrigger, "text_skip");
         SetExplainCallBack(autoTrigger, "text_auto");
         SetExplainCallBack(saveTrigger, "text_save");
@@ -129,6 +130,7 @@ public partial class GameUiMainGame : ScreenView, IMediator
     protected override void OnDestroy()
     {
         if (engine != null) engine.Engine.Page.OnEndText -= CaptureScreenOnSavePoint;
+        if (engine != null) engine.SaveManager.OnSaveWritten -= OnSaveWritten;
         EventCenter.Ins.RemoveMediator(Name);
     }
 

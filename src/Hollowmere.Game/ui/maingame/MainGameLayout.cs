@@ -72,6 +72,7 @@ public static class MainGameLayout
         var text = UiKit.Layer(world, "text_explain", explain);
         view.text_explain = UiKit.Label(text, "", 30, GamePalette.Paper);
         explain.SetActive(false);
+        view.quickSaveNotice = QuickSaveNotice.Build(world, root);
         return view;
     });
 
