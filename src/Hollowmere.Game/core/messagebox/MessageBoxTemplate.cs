@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Engine.Localization;
+using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Resources;
@@ -46,11 +47,14 @@ public static class MessageBoxTemplate
     private const float ButtonBottomMargin = 50;
 
     private static readonly Color DimColor = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color PanelColor = new(0.96f, 0.95f, 0.92f);
-    private static readonly Color TitleColor = new(0.13f, 0.13f, 0.16f);
-    private static readonly Color YesColor = new(0.16f, 0.42f, 0.80f);
-    private static readonly Color NoColor = new(0.50f, 0.52f, 0.57f);
-    private static readonly Color LabelColor = Color.White;
+    // The game's palette: a night-ink panel edged in the accent, the answer to go on in the accent, the other muted.
+    private static readonly Color PanelColor = GamePalette.Ink.WithAlpha(0.97f);
+    private static readonly Color BorderColor = GamePalette.AccentLight.WithAlpha(0.8f);
+    private static readonly Color TitleColor = GamePalette.Paper;
+    private static readonly Color YesColor = GamePalette.Accent;
+    private static readonly Color NoColor = new(0.3f, 0.27f, 0.4f);
+    private static readonly Color LabelColor = GamePalette.Paper;
+    private const float BorderWidth = 3f;
 
     public static void Register(ResourceStore store) => store.RegisterTemplate(Path, Build);
 
@@ -64,6 +68,10 @@ public static class MessageBoxTemplate
         var dim = new SceneObject("Dim", root);
         dim.RectTransform.Stretch();
         dim.AddComponent<Image>().Color = DimColor;
+
+        var border = new SceneObject("Border", root);
+        border.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize + new Vector2(2 * BorderWidth));
+        border.AddComponent<Image>().Color = BorderColor;
 
         var panel = new SceneObject("Panel", root);
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
