@@ -213,8 +213,33 @@ public partial class GameUiMainGame
             return;
         }
         buttons?.SetActive(true);
+        ShowSkipHeld();
         if (showButton) return;
         CheckCurControlState();
         showButton = true;
+    }
+
+    /// <summary>Said in the hint panel while skip is on but waits at text the player has not read.</summary>
+    public const string SkipHeldKey = "text_skip_held";
+
+    private bool skipHeld;
+
+    private void ShowSkipHeld()
+    {
+        var engine = Engine.Engine;
+        var held = engine.IsSkip && !engine.Page.IsSkipping;
+        if (held == skipHeld) return;
+        skipHeld = held;
+        if (text_explain == null) return;
+        if (held)
+        {
+            image_explain?.GameObject.SetActive(true);
+            text_explain.Content = Lookup(SkipHeldKey);
+        }
+        else if (text_explain.Content == Lookup(SkipHeldKey))
+        {
+            HideExplain();
+            text_explain.Content = "";
+        }
     }
 }

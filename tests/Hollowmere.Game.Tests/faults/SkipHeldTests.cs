@@ -1,0 +1,40 @@
+using Hollowmere.Game.Scenes;
+using Hollowmere.Game.Tests.Core;
+using Hollowmere.Game.Tests.Scenes;
+using Hollowmere.Toolkit.Input;
+
+namespace Hollowmere.Game.Tests.Faults;
+
+/// <summary>Skip on "read text only" over new text says that it waits, and stops saying so when skip goes off.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class SkipHeldTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("hollowmere-skip-held-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    [Fact]
+    public void Skip_over_unread_text_tells_it_is_waiting()
+    {
+        using var scene = new MainScene(new GameLaunch { Language = "English" }, dataDir: dataDir);
+        var host = scene.Host;
+        var mainGame = scene.View<GameUiMainGame>();
+        Assert.True(host.Click("Start"));
+        Assert.True(host.RunUntil(() => mainGame.isInit));
+        Assert.True(host.RunUntil(() => scene.Engine.Presenter.IsWaitingForInput && (scene.Engine.MessageWindow.CurrentPage?.Text ?? "").Length > 0, 3000));
+        scene.Engine.Engine.Config.IsSkipUnread = false;
+        var page = scene.Engine.MessageWindow.CurrentPage!.Text;
+
+        host.PressKey(Key.K);
+        host.Frames(10);
+        Assert.True(scene.Engine.Engine.IsSkip);
+        Assert.Equal(page, scene.Engine.MessageWindow.CurrentPage!.Text);
+        Assert.NotNull(host.World.FindActive("image_explain"));
+        Assert.Equal("Skip waits: this text is new to you (K to stop)", mainGame.text_explain!.Content);
+
+        host.PressKey(Key.K);
+        host.Frames(2);
+        Assert.False(scene.Engine.Engine.IsSkip);
+        Assert.Null(host.World.FindActive("image_explain"));
+    }
+}
