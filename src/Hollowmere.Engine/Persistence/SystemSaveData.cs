@@ -53,8 +53,9 @@ public sealed class SystemSaveData
     public const long MaxFileBytes = 64L << 20;
 
     /// <summary>
-    /// What the last <see cref="Read"/> could not take, for telling the player once that their settings and read
-    /// history were reset; null when the file read (or there was none yet).
+    /// What the last <see cref="Read"/> could not take, for telling the player once what was reset: the whole file,
+    /// or the sections that did not read (a section registered later that does not read is added); null when
+    /// everything read (or there was no file yet).
     /// </summary>
     public SystemSaveDataProblem? ReadProblem { get; private set; }
 
@@ -196,6 +197,9 @@ public sealed class SystemSaveData
             // Whatever a section throws, the others still load; the whole file is kept aside before the next write.
             section.InitDefault();
             brokenFiles.Hold(FilePath);
+            var problem = ReadProblem ?? new SystemSaveDataProblem(FilePath, null);
+            if (!problem.ResetSections.Contains(section.SaveKey))
+                ReadProblem = problem with { ResetSections = [.. problem.ResetSections, section.SaveKey] };
             var reason = e is SaveDataException refused ? refused.Reason : $"{e.GetType().Name}: {e.Message}";
             log.Error($"{fileName}: section {section.SaveKey} cannot be read ({reason}); it starts from defaults and the file is kept aside before it is next written");
         }

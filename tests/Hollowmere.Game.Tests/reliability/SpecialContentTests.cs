@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Hollowmere.Game.Scenes;
+using Hollowmere.Game.Tests.Core;
 using Hollowmere.Game.Tests.Scenes;
 using Hollowmere.Toolkit.Core;
 
 namespace Hollowmere.Game.Tests.Reliability;
 
 /// <summary>The assembled game over content with named pipes in place of a sheet and the title's picture.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SpecialContentTests : IDisposable
 {
     private static readonly string[] Pipes = ["Scenario/Chapter2/02_Ending.csv", "ui/title/background.png"];
@@ -30,20 +32,20 @@ public sealed class SpecialContentTests : IDisposable
     }
 
     [Fact]
-    public void Named_pipes_in_place_of_content_are_refused_by_name_and_the_title_shows()
+    public async Task Named_pipes_in_place_of_content_are_refused_by_name_and_the_title_shows()
     {
         var content = Path.Combine(root, "content");
         Copy(StoryContent.ContentRoot, content);
         foreach (var pipe in Pipes) MakeFifo(Path.Combine(content, pipe));
 
         var start = Task.Run(() => new MainScene(contentRoot: content, dataDir: Path.Combine(root, "data")));
-        if (!start.Wait(TimeSpan.FromSeconds(60)))
+        if (await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(60))) != start)
         {
             // Free whatever is blocked opening a pipe, so the run ends.
             foreach (var pipe in Pipes) using (new FileStream(Path.Combine(content, pipe), FileMode.Open, FileAccess.Write)) { }
             Assert.Fail("the game blocked opening a named pipe");
         }
-        using var scene = start.Result;
+        using var scene = await start;
 
         Assert.True(GameBoot.IsTitleShowing(scene.Host.World));
         foreach (var pipe in Pipes)
