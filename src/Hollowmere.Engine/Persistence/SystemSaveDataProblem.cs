@@ -18,6 +18,9 @@ public sealed record SystemSaveDataProblem(string FilePath, string? KeptAsidePat
     public const string SectionNamePrefix = "SaveSection";
     public const string SectionSeparatorKey = "SaveSectionSeparator";
 
+    /// <summary>Stands for a section whose key is damaged, so what it held cannot be named.</summary>
+    public const string DamagedKeySection = "WithDamagedKey";
+
     public IReadOnlyList<string> ResetSections { get; init; } = [];
 
     /// <summary>

@@ -1,5 +1,7 @@
+using System.Buffers.Binary;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Storage;
 
 namespace Hollowmere.Engine.Tests.Persistence;
 
@@ -62,6 +64,29 @@ public sealed class DamagedSectionTests : IDisposable
         data.Register(new KeyListSection("PlotKeys"));
 
         Assert.Equal([GallerySaveData.Key, "PlotKeys"], data.ReadProblem!.ResetSections);
+    }
+
+    [Fact]
+    public void A_section_key_that_is_not_valid_utf8_is_told_and_kept_in_the_file_set_aside_not_rewritten()
+    {
+        var file = SystemSaveFormat.Write([("ZA", Hex.Parse("00000000")), (HistorySaveData.ReadHistoryKey, Hex.Parse("00000000 01000000 02 7031"))]);
+        file[Array.IndexOf(file, (byte)'Z')] = 0xFF;
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(file.Length - 4), Crc32.Compute(file.AsSpan(0, file.Length - 4)));
+        var path = Path.Combine(folder.Path, SystemSaveData.FileName);
+        File.WriteAllBytes(path, file);
+        log.StartCapture();
+        var data = new SystemSaveData(folder.Path, log, Defaults);
+
+        data.Read();
+        data.ReadHistory.Ids.Add("p2");
+        Assert.True(data.Write());
+
+        Assert.Equal([SystemSaveDataProblem.DamagedKeySection], data.ReadProblem!.ResetSections);
+        Assert.Contains(log.Captured, l => l.Level == LogLevel.Error && l.Message.Contains("not valid UTF-8"));
+        Assert.Equal(file, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.Path, SystemSaveData.FileName + ".broken-*"))));
+        var written = SystemSaveFormat.Read(File.ReadAllBytes(path), path);
+        Assert.DoesNotContain(written, s => s.Key.Contains('\uFFFD'));
+        Assert.Equal(["p1", "p2"], data.ReadHistory.Ids);
     }
 
     public static TheoryData<SystemSaveDataProblem, string> Notices => new()
