@@ -24,9 +24,6 @@ public sealed class DamagedSystemSaveTests : IDisposable
         public void Read(BinaryReader reader) { }
     }
 
-    private static UI_MessageBox? Box(MainScene scene) =>
-        scene.Host.World.AllObjects().Select(o => o.GetComponent<UI_MessageBox>()).FirstOrDefault(b => b != null && !b.GameObject.IsDestroyPending);
-
     [Fact]
     public void A_section_that_does_not_read_is_told_once_naming_what_was_reset()
     {
@@ -48,9 +45,9 @@ public sealed class DamagedSystemSaveTests : IDisposable
         Assert.Equal($"Part of your saved data could not be read and was reset: story map. Everything else was kept, and the damaged file is kept aside in {dataDir}.",
             problem.Notice(MessageBoxTemplate.Text));
 
-        Assert.True(scene.Host.RunUntil(() => Box(scene) != null, 30), "a notice shows");
-        scene.Host.Click(Box(scene)!.buttonYes.GameObject);
+        Assert.True(scene.Host.RunUntil(() => ReliabilityRig.Box(scene) != null, 30), "a notice shows");
+        scene.Host.Click(ReliabilityRig.Box(scene)!.buttonYes.GameObject);
         scene.Host.Frames(10);
-        Assert.Null(Box(scene));
+        Assert.Null(ReliabilityRig.Box(scene));
     }
 }

@@ -25,9 +25,6 @@ public sealed class RefusedSaveTests : IDisposable
         return scene;
     }
 
-    private static UI_MessageBox? Box(MainScene scene) =>
-        scene.Host.World.AllObjects().Select(o => o.GetComponent<UI_MessageBox>()).FirstOrDefault(b => b != null && !b.GameObject.IsDestroyPending);
-
     /// <summary>The texts of the boxes shown over the next frames, each answered.</summary>
     private static List<string> Boxes(MainScene scene)
     {
@@ -35,7 +32,7 @@ public sealed class RefusedSaveTests : IDisposable
         for (var frame = 0; frame < 120; frame++)
         {
             scene.Host.Frame();
-            if (Box(scene) is not { } box) continue;
+            if (ReliabilityRig.Box(scene) is not { } box) continue;
             texts.Add(box.text_title.Content);
             scene.Host.Click(box.buttonYes.GameObject);
         }
@@ -53,13 +50,7 @@ public sealed class RefusedSaveTests : IDisposable
     /// <summary>The story without the sheet that holds the label "Ending", as after an update of the story.</summary>
     private string StoryWithoutEnding()
     {
-        var content = Path.Combine(root, "content");
-        foreach (var file in Directory.GetFiles(StoryContent.ContentRoot, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(content, Path.GetRelativePath(StoryContent.ContentRoot, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        var content = ReliabilityRig.CopyStory(Path.Combine(root, "content"));
         File.Delete(Path.Combine(content, "Scenario", "Chapter2", "02_Ending.csv"));
         return content;
     }

@@ -16,13 +16,6 @@ public sealed class SpecialContentTests : IDisposable
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
-    }
-
     private static void MakeFifo(string path)
     {
         File.Delete(path);
@@ -34,8 +27,7 @@ public sealed class SpecialContentTests : IDisposable
     [Fact]
     public async Task Named_pipes_in_place_of_content_are_refused_by_name_and_the_title_shows()
     {
-        var content = Path.Combine(root, "content");
-        Copy(StoryContent.ContentRoot, content);
+        var content = ReliabilityRig.CopyStory(Path.Combine(root, "content"));
         foreach (var pipe in Pipes) MakeFifo(Path.Combine(content, pipe));
 
         var start = Task.Run(() => new MainScene(contentRoot: content, dataDir: Path.Combine(root, "data")));
