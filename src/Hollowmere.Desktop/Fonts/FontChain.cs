@@ -39,7 +39,7 @@ public sealed class FontChain : IFontMetrics, IDisposable
         var path = Path.Combine(dir, file);
         if (!File.Exists(path)) throw new FileNotFoundException($"font {path} is missing", path);
         if (ContentFileCheck.Problem(path, ContentFileKind.Font) is { } refused)
-            throw new InvalidDataException($"font {path} refused: {refused}");
+            throw new InvalidDataException($"font {path} {ContentFileCheck.Refusal(refused, ContentFileKind.Font)}");
         var data = File.ReadAllBytes(path);
         var problem = Validate(data);
         if (problem != null) throw new InvalidDataException($"font {path}: {problem}");

@@ -82,7 +82,7 @@ public static class ContentChecker
             var relative = Path.GetRelativePath(content.RootPath, full).Replace(Path.DirectorySeparatorChar, '/');
             if (reported.Contains(relative) || !content.IsInside(relative)) continue;
             if (ContentFileCheck.Problem(full, relative) is { } problem)
-                problems.Report(relative, 0, "", ContentRoot.RefusedMessage(problem));
+                problems.Report(relative, 0, "", ContentRoot.RefusedMessage(problem, relative));
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class ContentRoot
     }
 
     /// <summary>The message of a file refused before opening, as problems and the check report it.</summary>
-    public static string RefusedMessage(string problem) => $"refused: {problem}; the game goes on without it";
+    public static string RefusedMessage(string problem, string relative) => ContentFileCheck.Refusal(problem, ContentFileKind.Of(relative));
 
     public bool IsInside(string relative) => FullPath(relative) != null;
 
@@ -86,7 +86,7 @@ public sealed class ContentRoot
         var full = FullPath(relative);
         if (full == null) { error = "the path leaves the content folder"; return null; }
         if (!File.Exists(full)) { error = "file not found"; return null; }
-        if (ContentFileCheck.Problem(full, relative) is { } refused) { error = RefusedMessage(refused); return null; }
+        if (ContentFileCheck.Problem(full, relative) is { } refused) { error = RefusedMessage(refused, relative); return null; }
         try
         {
             var text = StrictUtf8.GetString(File.ReadAllBytes(full));

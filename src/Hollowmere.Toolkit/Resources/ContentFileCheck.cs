@@ -27,6 +27,9 @@ public static class ContentFileCheck
     /// <summary>As <see cref="Problem(string, ContentFileKind)"/>, the kind taken from the content-relative path.</summary>
     public static string? Problem(string fullPath, string relative) => Problem(fullPath, ContentFileKind.Of(relative));
 
+    /// <summary>How a refusal is told: "refused: " the problem, then what becomes of the game without the file.</summary>
+    public static string Refusal(string problem, ContentFileKind kind) => $"refused: {problem}; {kind.Outcome}";
+
     internal enum FileType { Regular, Folder, Pipe, CharacterDevice, BlockDevice, Socket, Other }
 
     internal readonly record struct FileStatus(FileType Type, long Size);

@@ -6,13 +6,16 @@ namespace Hollowmere.Toolkit.Resources;
 /// </summary>
 public sealed record ContentFileKind(string Name, long MaxBytes)
 {
+    /// <summary>What becomes of the game when a file of this kind is refused.</summary>
+    public string Outcome { get; private init; } = "the game goes on without it";
+
     private const long MiB = 1L << 20;
 
     public static readonly ContentFileKind Sheet = new("scenario sheet", 8 * MiB);
     public static readonly ContentFileKind Table = new("table", 8 * MiB);
     public static readonly ContentFileKind Picture = new("picture", 64 * MiB);
     public static readonly ContentFileKind Sound = new("sound", 256 * MiB);
-    public static readonly ContentFileKind Font = new("font", 64 * MiB);
+    public static readonly ContentFileKind Font = new("font", 64 * MiB) { Outcome = "the game cannot draw its text without it" };
     public static readonly ContentFileKind Movie = new("movie", 1024 * MiB);
     public static readonly ContentFileKind Skeleton = new("skeleton", 16 * MiB);
     public static readonly ContentFileKind Text = new("text file", 16 * MiB);

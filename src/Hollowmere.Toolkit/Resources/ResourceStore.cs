@@ -123,13 +123,9 @@ public sealed class ResourceStore
         }
         var relative = Path.GetRelativePath(root, found).Replace(Path.DirectorySeparatorChar, '/');
         if (ContentFileCheck.Problem(found, relative) is not { } problem) return found;
-        if (refused.Add(relative)) world.Log.Error(RefusedLine(relative, problem));
+        if (refused.Add(relative)) world.Log.Error($"content file {relative} {ContentFileCheck.Refusal(problem, ContentFileKind.Of(relative))}");
         return null;
     }
-
-    /// <summary>The log line for a content file refused before opening.</summary>
-    public static string RefusedLine(string relative, string problem) =>
-        $"content file {relative} refused: {problem}; the game goes on without it";
 
     /// <summary>The full path for a content-relative path, or null (logged) when it would leave the content root.</summary>
     public string? Resolve(string path)
