@@ -1,5 +1,6 @@
 using FontStashSharp;
 using Hollowmere.Toolkit.Platform;
+using Hollowmere.Toolkit.Resources;
 using Microsoft.Xna.Framework;
 
 namespace Hollowmere.Desktop.Fonts;
@@ -26,7 +27,7 @@ public sealed class FontChain : IFontMetrics, IDisposable
         this.bold = bold;
     }
 
-    /// <summary>Loads both chains from the fonts folder; a missing or broken file throws with its path.</summary>
+    /// <summary>Loads both chains from the fonts folder; a missing, refused (not a regular file, too large) or broken file throws with its path.</summary>
     public static FontChain Load(string fontsDir)
     {
         var fallback = Read(fontsDir, FallbackFile);
@@ -37,6 +38,8 @@ public sealed class FontChain : IFontMetrics, IDisposable
     {
         var path = Path.Combine(dir, file);
         if (!File.Exists(path)) throw new FileNotFoundException($"font {path} is missing", path);
+        if (ContentFileCheck.Problem(path, ContentFileKind.Font) is { } refused)
+            throw new InvalidDataException($"font {path} {ContentFileCheck.Refusal(refused, ContentFileKind.Font)}");
         var data = File.ReadAllBytes(path);
         var problem = Validate(data);
         if (problem != null) throw new InvalidDataException($"font {path}: {problem}");

@@ -36,8 +36,9 @@ public static class ContentCheck
         if (asGame)
             foreach (var font in RequiredFonts.Where(f => !File.Exists(Path.Combine(contentDir, "fonts", f))))
                 problems.Add(new LoadError($"fonts/{font}", 0, "", "missing; the game's text is drawn with it"));
-        if (HoldsStory(contentDir)) CheckStory(contentDir, asGame, problems, warnings);
-        var files = ContentFiles.Check(contentDir, problems);
+        var holdsStory = HoldsStory(contentDir);
+        if (holdsStory) CheckStory(contentDir, asGame, problems, warnings);
+        var files = ContentFiles.Check(contentDir, problems, storyChecked: holdsStory);
 
         foreach (var problem in problems) output.WriteLine(problem.ToString());
         foreach (var warning in warnings) output.WriteLine((warning with { Message = "warning: " + warning.Message }).ToString());

@@ -8,8 +8,12 @@ namespace Hollowmere.Desktop.Launch;
 /// <summary>The file checks of "check": links that lead out of the content folder, and every picture and font in it decoded.</summary>
 internal static class ContentFiles
 {
-    /// <summary>Adds a problem per bad link or file, in path order; the number of files looked at.</summary>
-    public static int Check(string contentDir, List<LoadError> problems)
+    /// <summary>
+    /// Adds a problem per bad link or file, in path order; the number of files looked at. A file that is not a
+    /// regular file or is too large is never opened; it is reported here unless the story's own check, which
+    /// refuses it as it loads, already has.
+    /// </summary>
+    public static int Check(string contentDir, List<LoadError> problems, bool storyChecked)
     {
         void Problem(string path, string message) => problems.Add(new LoadError(Relative(contentDir, path), 0, "", message));
         foreach (var link in LinksLeadingOut(contentDir))
@@ -18,6 +22,12 @@ internal static class ContentFiles
         foreach (var path in Directory.EnumerateFiles(contentDir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             if (!LinkResolver.IsInside(path, contentDir)) continue;
+            if (ContentFileCheck.Problem(path, Relative(contentDir, path)) is { } refused)
+            {
+                files++;
+                if (!storyChecked) Problem(path, ContentRoot.RefusedMessage(refused, Relative(contentDir, path)));
+                continue;
+            }
             var message = Path.GetExtension(path).ToLowerInvariant() switch
             {
                 ".png" => CheckPicture(path),

@@ -4,6 +4,7 @@ using Hollowmere.Engine.Message;
 using Hollowmere.Engine.Settings;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Platform;
+using Hollowmere.Toolkit.Resources;
 
 namespace Hollowmere.Engine.Content;
 
@@ -62,9 +63,27 @@ public static class ContentChecker
             }
         };
         loader.LoadAll();
+        ReportRefusedFiles(loader.Content, problems);
         if (!asGame) return new ContentCheckResult(problems.Errors, [], warnings);
         CheckTitle(loader, problems);
         return new ContentCheckResult(problems.Errors, MissingTexts(loader.SettingData), warnings);
+    }
+
+    /// <summary>
+    /// Every file of the folder the game would refuse to open (not a regular file, or too large for its kind), at its
+    /// file; those the loading above already reported are not told twice. Links leading out are the host's to report.
+    /// </summary>
+    private static void ReportRefusedFiles(ContentRoot content, ContentProblems problems)
+    {
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0, IgnoreInaccessible = true };
+        var reported = problems.Errors.Where(e => e.Row == 0).Select(e => e.File).ToHashSet(StringComparer.Ordinal);
+        foreach (var full in Directory.EnumerateFiles(content.RootPath, "*", options).Order(StringComparer.Ordinal))
+        {
+            var relative = Path.GetRelativePath(content.RootPath, full).Replace(Path.DirectorySeparatorChar, '/');
+            if (reported.Contains(relative) || !content.IsInside(relative)) continue;
+            if (ContentFileCheck.Problem(full, relative) is { } problem)
+                problems.Report(relative, 0, "", ContentRoot.RefusedMessage(problem, relative));
+        }
     }
 
     /// <summary>A default start label or title music that the story lacks; given ones are checked as their rows load.</summary>

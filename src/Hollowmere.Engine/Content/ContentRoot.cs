@@ -37,6 +37,9 @@ public sealed class ContentRoot
         return LinkResolver.IsInside(full, root) ? full : null;
     }
 
+    /// <summary>The message of a file refused before opening, as problems and the check report it.</summary>
+    public static string RefusedMessage(string problem, string relative) => ContentFileCheck.Refusal(problem, ContentFileKind.Of(relative));
+
     public bool IsInside(string relative) => FullPath(relative) != null;
 
     /// <summary>Whether an asset exists, through the callback when one was given.</summary>
@@ -75,7 +78,7 @@ public sealed class ContentRoot
 
     /// <summary>
     /// Reads a UTF-8 text file (a leading byte order mark is dropped). Null with <paramref name="error"/> set when
-    /// the file is missing, unreadable or not valid UTF-8.
+    /// the file is missing, refused before opening (not a regular file, or too large), unreadable or not valid UTF-8.
     /// </summary>
     public string? ReadText(string relative, out string? error)
     {
@@ -83,6 +86,7 @@ public sealed class ContentRoot
         var full = FullPath(relative);
         if (full == null) { error = "the path leaves the content folder"; return null; }
         if (!File.Exists(full)) { error = "file not found"; return null; }
+        if (ContentFileCheck.Problem(full, relative) is { } refused) { error = RefusedMessage(refused, relative); return null; }
         try
         {
             var text = StrictUtf8.GetString(File.ReadAllBytes(full));

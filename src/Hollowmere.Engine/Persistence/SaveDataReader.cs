@@ -87,13 +87,18 @@ public sealed class SaveDataReader : BinaryReader
     public ArraySegment<byte> ReadToEnd() => ReadSegment(Remaining);
 
     /// <summary>A string as a 7-bit-encoded byte length followed by that many UTF-8 bytes.</summary>
-    public override string ReadString()
+    public override string ReadString() => ReadString(out _);
+
+    /// <summary>A string as <see cref="ReadString()"/> reads it; <paramref name="valid"/> false when its bytes are not valid UTF-8 (each bad byte then reads as U+FFFD).</summary>
+    public string ReadString(out bool valid)
     {
         var at = Position;
         var length = Read7BitLength();
         if (length > Remaining)
             throw Refuse($"string at byte {at} claims {length} bytes but only {Remaining} are left");
-        var text = Utf8.GetString(buffer, start + Position, (int)length);
+        var bytes = buffer.AsSpan(start + Position, (int)length);
+        valid = System.Text.Unicode.Utf8.IsValid(bytes);
+        var text = Utf8.GetString(bytes);
         stream.Position += length;
         return text;
     }

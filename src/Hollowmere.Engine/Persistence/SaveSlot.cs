@@ -24,6 +24,12 @@ public enum SaveSlotState
 /// </summary>
 public sealed class SaveSlot
 {
+    /// <summary>
+    /// The text key for a damaged slot whose refused file could not be moved aside (<see cref="KeptAsidePath"/> null,
+    /// a folder in its place, say): it reads as plainly damaged, not as kept aside.
+    /// </summary>
+    public const string DamagedInPlaceTextKey = "text_save_damaged_in_place";
+
     private readonly Log log;
     private RgbaImage? picture;
     private bool pictureDecoded;

@@ -72,10 +72,14 @@ public sealed class SaveSlotStore
         }
     }
 
-    /// <summary>Reads one file into its slot; false when it is missing, unreadable or refused (the slot then holds no game).</summary>
-    public bool Read(SaveSlot slot) => Read(slot, null);
+    /// <summary>
+    /// Reads one file into its slot; false when it is missing, unreadable or refused (the slot then holds no game).
+    /// Without <paramref name="announce"/>, a file refused is set aside without <see cref="FileSetAside"/>: the
+    /// caller tells the player itself (a load the player asked for says why it failed).
+    /// </summary>
+    public bool Read(SaveSlot slot, bool announce = true) => Read(slot, null, announce);
 
-    private bool Read(SaveSlot slot, IReadOnlyDictionary<string, string>? kept)
+    private bool Read(SaveSlot slot, IReadOnlyDictionary<string, string>? kept, bool announce = true)
     {
         byte[] file;
         try
@@ -92,7 +96,7 @@ public sealed class SaveSlotStore
         catch (StoredFileException e)
         {
             log.Error($"save record refused: {e.Message}");
-            Refuse(slot, new SaveDataException(slot.FilePath, e.Reason, SaveRecordFormat.ReadFileIdError));
+            Refuse(slot, new SaveDataException(slot.FilePath, e.Reason, SaveRecordFormat.ReadFileIdError), announce);
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -102,7 +106,7 @@ public sealed class SaveSlotStore
             brokenFiles.Hold(slot.FilePath);
             return false;
         }
-        return Load(slot, file);
+        return Load(slot, file, announce);
     }
 
     /// <summary>
@@ -127,7 +131,7 @@ public sealed class SaveSlotStore
     }
 
     /// <summary>Fills the slot from a file's bytes; false (logged, file moved aside) when the record or its game state is refused.</summary>
-    internal bool Load(SaveSlot slot, byte[] file)
+    internal bool Load(SaveSlot slot, byte[] file, bool announce = true)
     {
         try
         {
@@ -140,16 +144,17 @@ public sealed class SaveSlotStore
         {
             var error = e.FileName == slot.FilePath ? e : e.For(slot.FilePath);
             log.Error($"save record refused: {error.Message}");
-            Refuse(slot, error);
+            Refuse(slot, error, announce);
             return false;
         }
     }
 
     /// <summary>
     /// Refuses the slot's file (its game state would not restore, say): it is moved aside at once, so no later
-    /// save can replace it, and the slot keeps why.
+    /// save can replace it, and the slot keeps why. <see cref="FileSetAside"/> is raised when
+    /// <paramref name="announce"/> is set.
     /// </summary>
-    public void Refuse(SaveSlot slot, SaveDataException error)
+    public void Refuse(SaveSlot slot, SaveDataException error, bool announce = true)
     {
         var version = error.Version ?? 0;
         var aside = brokenFiles.SetAside(slot.FilePath, "the slot shows as damaged");
@@ -159,7 +164,7 @@ public sealed class SaveSlotStore
             return;
         }
         slot.Set(null, version, new SaveDataException(slot.FilePath, error.Reason, error.TextKey, error.Version, aside), aside);
-        FileSetAside?.Invoke(slot);
+        if (announce) FileSetAside?.Invoke(slot);
     }
 
     /// <summary>

@@ -20,6 +20,7 @@ public sealed class SystemSaveData
     private readonly BrokenFiles brokenFiles;
     private readonly List<IBinarySection> gameSections = new();
     private readonly List<(string Key, byte[] Bytes)> unknownSections = new();
+    private bool keepsNothingLogged;
 
     /// <param name="folder">The user data folder.</param>
     /// <param name="defaultConfig">The engine's default settings, which a full reset restores.</param>
@@ -46,6 +47,12 @@ public sealed class SystemSaveData
     /// <summary>Off: nothing is read from or written to the file.</summary>
     public bool UseSystemSaveData { get; set; } = true;
 
+    /// <summary>
+    /// On when the data folder took no files at start and the player was told nothing is kept this session: the file
+    /// is still read, but no write touches it, so what the player was told holds.
+    /// </summary>
+    public bool KeepsNothing { get; set; }
+
     /// <summary>True once <see cref="Read"/> has run; writing waits for it so defaults never replace stored data.</summary>
     public bool IsRead { get; private set; }
 
@@ -53,8 +60,9 @@ public sealed class SystemSaveData
     public const long MaxFileBytes = 64L << 20;
 
     /// <summary>
-    /// What the last <see cref="Read"/> could not take, for telling the player once that their settings and read
-    /// history were reset; null when the file read (or there was none yet).
+    /// What the last <see cref="Read"/> could not take, for telling the player once what was reset: the whole file,
+    /// or the sections that did not read (a section registered later that does not read is added); null when
+    /// everything read (or there was no file yet).
     /// </summary>
     public SystemSaveDataProblem? ReadProblem { get; private set; }
 
@@ -124,12 +132,18 @@ public sealed class SystemSaveData
 
     /// <summary>
     /// Writes the whole file now (temporary file, flush, rename). Skipped, returning false, while
-    /// <see cref="UseSystemSaveData"/> is off or before <see cref="Read"/>; a failed write is logged and
+    /// <see cref="UseSystemSaveData"/> is off, while <see cref="KeepsNothing"/> is on, or before <see cref="Read"/>; a failed write is logged and
     /// leaves the previous file in place.
     /// </summary>
     public bool Write(Action<SafeFile.Step>? afterStep = null)
     {
         if (!UseSystemSaveData || !IsRead) return false;
+        if (KeepsNothing)
+        {
+            if (!keepsNothingLogged) log.Warning($"system save data {FilePath} not written: the data folder took no files at start, and nothing is kept this session");
+            keepsNothingLogged = true;
+            return false;
+        }
         if (!brokenFiles.MayWrite(FilePath)) return false;
         var bytes = ToBytes();
         try
@@ -174,8 +188,15 @@ public sealed class SystemSaveData
             return false;
         }
         var known = Sections;
-        foreach (var (key, bytes) in stored)
+        foreach (var (key, bytes, keyIsValid) in stored)
         {
+            if (!keyIsValid)
+            {
+                // Written back, its key would change; the file as it is keeps it.
+                log.Error($"{fileName}: a section key is not valid UTF-8 (read as \"{key}\"); the section is left out and the file is kept aside before it is next written");
+                Reset(SystemSaveDataProblem.DamagedKeySection);
+                continue;
+            }
             var section = known.FirstOrDefault(s => s.SaveKey == key);
             if (section == null) unknownSections.Add((key, bytes.ToArray()));
             else ReadSection(section, bytes, fileName);
@@ -195,10 +216,18 @@ public sealed class SystemSaveData
         {
             // Whatever a section throws, the others still load; the whole file is kept aside before the next write.
             section.InitDefault();
-            brokenFiles.Hold(FilePath);
+            Reset(section.SaveKey);
             var reason = e is SaveDataException refused ? refused.Reason : $"{e.GetType().Name}: {e.Message}";
             log.Error($"{fileName}: section {section.SaveKey} cannot be read ({reason}); it starts from defaults and the file is kept aside before it is next written");
         }
+    }
+
+    /// <summary>A section that did not read: the file is held until it is moved aside, and the player is told what was reset.</summary>
+    private void Reset(string key)
+    {
+        brokenFiles.Hold(FilePath);
+        var problem = ReadProblem ?? new SystemSaveDataProblem(FilePath, null);
+        if (!problem.ResetSections.Contains(key)) ReadProblem = problem with { ResetSections = [.. problem.ResetSections, key] };
     }
 
     private static byte[] WriteSection(IBinarySection section)

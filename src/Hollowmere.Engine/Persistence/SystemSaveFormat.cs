@@ -3,8 +3,8 @@ using System.Buffers.Binary;
 
 namespace Hollowmere.Engine.Persistence;
 
-/// <summary>A section as stored: its key and its bytes.</summary>
-internal readonly record struct StoredSection(string Key, ArraySegment<byte> Bytes);
+/// <summary>A section as stored: its key and its bytes; <paramref name="KeyIsValid"/> false for a key that is not valid UTF-8.</summary>
+internal readonly record struct StoredSection(string Key, ArraySegment<byte> Bytes, bool KeyIsValid = true);
 
 /// <summary>
 /// The file around the sections of the system save data, little-endian throughout:
@@ -66,11 +66,11 @@ internal static class SystemSaveFormat
         var keys = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
         {
-            var key = reader.ReadString();
+            var key = reader.ReadString(out var valid);
             if (key.Length == 0) throw reader.Refuse($"section {i} has no key");
-            if (!keys.Add(key)) throw reader.Refuse($"section {key} is stored twice");
+            if (valid && !keys.Add(key)) throw reader.Refuse($"section {key} is stored twice");
             var length = reader.ReadCount();
-            sections.Add(new StoredSection(key, reader.ReadSegment(length)));
+            sections.Add(new StoredSection(key, reader.ReadSegment(length), valid));
         }
         if (reader.Remaining != 0)
             throw reader.Refuse($"{reader.Remaining} unexpected bytes after the last section");

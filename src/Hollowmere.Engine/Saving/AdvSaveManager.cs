@@ -176,7 +176,8 @@ public sealed class AdvSaveManager : Component, IAdvSaveManager
         ArgumentNullException.ThrowIfNull(slot);
         ArgumentNullException.ThrowIfNull(restore);
         if (writer?.IsPending(slot) == true) writer.CompleteAll();
-        if (slot.Record == null && slot.ReadError == null) Store.Read(slot);
+        // The player asked for this load and is told why it fails; the file set aside needs no notice of its own.
+        if (slot.Record == null && slot.ReadError == null) Store.Read(slot, announce: false);
         if (slot.ReadError is { } error) return new LoadResult(LoadStatus.Refused, error);
         if (slot.Record is not { } record) return new LoadResult(LoadStatus.Empty);
         bool restored;
@@ -186,8 +187,8 @@ public sealed class AdvSaveManager : Component, IAdvSaveManager
         }
         catch (SaveDataException e)
         {
-            // The record reads, but the game state inside it does not: the player is told why, as for a bad file.
-            return new LoadResult(LoadStatus.Refused, e);
+            // The record reads, but the game state inside it does not: refused like a bad file, and kept aside.
+            return Refuse(slot, e.For(slot.FilePath));
         }
         catch (Exception e)
         {
@@ -197,11 +198,34 @@ public sealed class AdvSaveManager : Component, IAdvSaveManager
         }
         if (!restored)
         {
+            if (Misfit(record) is { } reason) return Refuse(slot, new SaveDataException(slot.FilePath, reason));
             World.Log.Error($"save record {slot.FilePath}: the saved game could not be restored");
             return new LoadResult(LoadStatus.NotRestored);
         }
         Snapshot = new SaveSnapshot(record.GameState, record.ChapterName, record.Title);
         return new LoadResult(LoadStatus.Loaded);
+    }
+
+    /// <summary>Why the record's game state does not fit the engine's story beside this manager; null when it fits, or there is none.</summary>
+    private string? Misfit(SaveRecord record)
+    {
+        if (GameObject.GetComponent<AdvEngine>() is not { IsLoading: false } engine) return null;
+        try
+        {
+            return SavedGameCheck.Misfit(record.GameState, engine.ScenarioData);
+        }
+        catch (SaveDataException e)
+        {
+            return e.Reason;
+        }
+    }
+
+    /// <summary>A record refused at restore is set aside like one refused on reading, so no later save replaces it.</summary>
+    private LoadResult Refuse(SaveSlot slot, SaveDataException error)
+    {
+        World.Log.Error($"save record refused: {error.Message}");
+        Store.Refuse(slot, error, announce: false);
+        return new LoadResult(LoadStatus.Refused, slot.ReadError);
     }
 
     /// <summary>Reads every record from its file, except those a write is still under way for (they show the new record once it is written).</summary>

@@ -13,9 +13,9 @@ namespace Hollowmere.Engine.Selection;
 /// <summary>
 /// The choice view: an object "Selection" over the engine's whole rect with a column of buttons "Choice 1",
 /// "Choice 2", ..., one per choice, each showing its text in the current text language, centred in the space above
-/// the message window and its name plate. A click hands the choice to the engine, closes the view, then sends
-/// "Selection_Clicked". The choices show and take clicks only while play shows its message window: the backlog or
-/// a window hidden to look at the picture covers them.
+/// the message window and its name plate. A click hands the choice to the engine, records it in the selection
+/// history of the system save, closes the view, then sends "Selection_Clicked". The choices show and take clicks
+/// only while play shows its message window: the backlog or a window hidden to look at the picture covers them.
 /// </summary>
 public sealed class AdvSelectionView : Component
 {
@@ -128,9 +128,14 @@ public sealed class AdvSelectionView : Component
         foreach (var (_, text, choice) in buttons) text.Content = choice.GetText(language);
     }
 
+    /// <summary>How the system save's selection history names a choice: its sheet file and row, as the content check does.</summary>
+    public static string ChoiceId(SelectionCommand choice) => $"{choice.RowData.FileName}:{choice.RowData.RowNumber}";
+
     private void OnChoice(int index)
     {
+        var choice = buttons[index].Choice;
         if (!engine.Selection.Select(index)) return;
+        engine.SystemSaveData?.SelectionHistory.Ids.Add(ChoiceId(choice));
         Close();
         engine.SendNotification(AdvNotifications.SelectionClicked);
     }

@@ -103,7 +103,7 @@ public class AdvUiSaveLoadItem : Component
         var texts = TextLookup.For(World);
         return slot.State switch
         {
-            SaveSlotState.Damaged => texts.Text(DamagedTextKey, DamagedFallback),
+            SaveSlotState.Damaged => texts.Text(slot.KeptAsidePath == null ? SaveSlot.DamagedInPlaceTextKey : DamagedTextKey, DamagedFallback),
             SaveSlotState.NewerVersion => texts.Text(NewerVersionTextKey, NewerVersionFallback),
             _ => texts.Text(NoDataTextKey, NoDataFallback),
         };

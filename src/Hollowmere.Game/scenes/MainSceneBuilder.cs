@@ -19,6 +19,8 @@ public static class MainSceneBuilder
         GameUiMainGame? mainGame = null;
         UI_PlotMap? plotMap = null;
         var engine = AdvEngineSetup.Build(world, options: EngineOptions(() => mainGame, () => plotMap));
+        // With no data folder to write to, this session writes no system save either, not even at quit.
+        engine.Options.OnSystemSaveDataCreated += data => data.KeepsNothing = launch.DataFolderProblem != null;
         UI.OverlayTemplates.Attach(world, GameScenario.Attach(engine));
         mainGame = MainGameLayout.Build(world);
         mainGame.Engine = engine;

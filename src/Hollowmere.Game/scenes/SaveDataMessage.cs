@@ -69,9 +69,7 @@ public static class SaveDataMessage
     }, folder);
 
     /// <summary>The system save data did not read: settings and read history were reset, and where the file is.</summary>
-    public static string SettingsResetText(SystemSaveDataProblem problem) => problem.KeptAsidePath is { } kept
-        ? Localized(SettingsResetKeptAsideKey, kept)
-        : Localized(SettingsResetFileLeftKey, problem.FilePath);
+    public static string SettingsResetText(SystemSaveDataProblem problem) => problem.Notice(MessageBoxTemplate.Text);
 
     /// <summary>The system save data could not be written.</summary>
     public static string SettingsNotSavedText(Exception error) => Localized(StorageFailures.Of(error) switch

@@ -19,6 +19,7 @@ public sealed class ResourceStore
     private readonly string root;
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> refused = new(StringComparer.Ordinal);
 
     public ResourceStore(World world, string contentRoot)
     {
@@ -106,15 +107,23 @@ public sealed class ResourceStore
 
     /// <summary>
     /// The full path of a content file, trying the path as given and then with each extension; null when there is
-    /// no such file or the path is refused.
+    /// no such file or the path is refused. A file that is not a regular file, or too large for its kind, is
+    /// refused before anything opens it, and logged once.
     /// </summary>
     public string? FindFile(string path, IEnumerable<string>? extensions = null)
     {
         var full = Resolve(path);
         if (full == null) return null;
         var found = File.Exists(full) ? full : extensions?.Select(ext => full + ext).FirstOrDefault(File.Exists);
-        if (found == null || found == full || LinkResolver.IsInside(found, root)) return found;
-        world.Log.Warning($"resource path refused (a link in it leads outside the content folder): {path}");
+        if (found == null) return null;
+        if (found != full && !LinkResolver.IsInside(found, root))
+        {
+            world.Log.Warning($"resource path refused (a link in it leads outside the content folder): {path}");
+            return null;
+        }
+        var relative = Path.GetRelativePath(root, found).Replace(Path.DirectorySeparatorChar, '/');
+        if (ContentFileCheck.Problem(found, relative) is not { } problem) return found;
+        if (refused.Add(relative)) world.Log.Error($"content file {relative} {ContentFileCheck.Refusal(problem, ContentFileKind.Of(relative))}");
         return null;
     }
 

@@ -178,6 +178,29 @@ public sealed class SystemSaveDataTests : IDisposable
     }
 
     [Fact]
+    public void A_session_that_keeps_nothing_reads_the_file_and_never_writes_it()
+    {
+        var first = Create();
+        first.Read();
+        first.ReadHistory.Ids.Add("p1");
+        Assert.True(first.Write());
+        var stored = File.ReadAllBytes(first.FilePath);
+        var data = Create();
+        data.KeepsNothing = true;
+
+        data.Read();
+        data.ReadHistory.Ids.Add("p2");
+
+        Assert.Equal(["p1", "p2"], data.ReadHistory.Ids);
+        Assert.False(data.Write());
+        Assert.False(data.Write());
+        Assert.Equal(stored, File.ReadAllBytes(data.FilePath));
+        Assert.Equal([SystemSaveData.FileName], folder.Files());
+        Assert.Null(data.WriteError);
+        Assert.Single(log.Captured, l => l.Message.Contains("nothing is kept this session"));
+    }
+
+    [Fact]
     public void A_section_registered_after_reading_is_filled_from_the_stored_data()
     {
         var plot = new KeyListSection("PlotKeys");
