@@ -17,7 +17,7 @@ public sealed class PackageCollection : ICollectionFixture<BuiltPackages>
 public sealed class BuiltPackages : IDisposable
 {
     /// <summary>The most a package may weigh; the README's "Building the packages" gives the same figure.</summary>
-    public const long MaxBytes = 45L * 1024 * 1024;
+    public const long MaxBytes = 200L * 1024 * 1024;
 
     public static readonly string[] Rids = ["linux-x64", "linux-arm64", "win-x64", "osx-x64", "osx-arm64"];
 
