@@ -11,7 +11,7 @@ namespace Hollowmere.Desktop.Tests.Launch;
 [Collection(WindowCollection.Name)]
 public sealed class StoryWindowTests : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
 
     /// <summary>The centre of save slot 1 on the save/load screen (second item of the first row, after the automatic save).</summary>
     private const string SlotOne = "1408 280";
@@ -121,6 +121,13 @@ public sealed class StoryWindowTests : IDisposable
             click Choice 1
             wait 10
             key K
+            # the prologue runs on into the first chapter, whose first choice stops the skipping; back to the title
+            waitchoice 120s
+            scroll 1
+            wait 10
+            click BackTitle
+            waitfor buttonYes
+            click buttonYes
             waitfor GameUiTitle
             wait 1s
             click Start
