@@ -5,8 +5,8 @@ using Hollowmere.Toolkit.UI;
 namespace Hollowmere.Game.Input;
 
 /// <summary>
-/// The frame around the selected control, drawn above every screen (below the frame-rate overlay): a light band
-/// in the game's accent with a dark edge on each side, so it reads on pale paper and on dark pictures alike.
+/// The frame around the selected control, drawn above every screen (below the frame-rate overlay): a band of the
+/// game's paper colour edged in its accent on both sides, so it reads on dark buttons and on pale pictures alike.
 /// It reads the control's rect when it draws, so a control that moves this frame is framed where it ends up.
 /// </summary>
 public sealed class FocusFrame : Graphic
@@ -14,12 +14,12 @@ public sealed class FocusFrame : Graphic
     public const int SortOrder = 29000;
     public const string ObjectName = "FocusFrame";
 
-    private const float Band = 4f;
-    private const float Edge = 1.5f;
-    private const float Margin = 5f;
+    private const float Band = 7f;
+    private const float Edge = 2f;
+    private const float Margin = 4f;
 
-    private static readonly Color Light = new(0.72f, 0.6f, 0.84f);
-    private static readonly Color Dark = new(0.12f, 0.11f, 0.2f);
+    private static readonly Color Light = new(0.96f, 0.94f, 0.9f);
+    private static readonly Color Dark = new(0.58f, 0.44f, 0.72f);
 
     /// <summary>The control framed; none draws nothing.</summary>
     public SceneObject? Target { get; set; }

@@ -81,10 +81,10 @@ public sealed partial class UiNavigation
         if (input.GetKeyDown(Key.PageUp)) pageRequested = -1;
         if (input.GetKeyDown(Key.PageDown)) pageRequested = 1;
         var confirmKey = input.GetKeyDown(Key.Enter) ? Key.Enter : input.GetKeyDown(Key.Space) ? Key.Space : Key.None;
-        // Enter or Space on nothing selected belongs to the screen (the message window turns the page on it).
-        if (confirmKey != Key.None && confirmKey != fedKeyThisFrame && Selected != null && FocusShown)
+        if (confirmKey != Key.None && confirmKey != fedKeyThisFrame && (FocusShown || Selected != null))
         {
-            input.ConsumeKeyDown(confirmKey);
+            // On a selected control the key is the control's; on nothing it stays the screen's too (the message window turns the page on it).
+            if (Selected != null) input.ConsumeKeyDown(confirmKey);
             ConfirmDown(Keys);
         }
         if (confirmHeld.Contains(Keys) && !input.GetKey(Key.Enter) && !input.GetKey(Key.Space)) ConfirmUp(Keys);

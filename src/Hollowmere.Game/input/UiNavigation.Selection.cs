@@ -103,7 +103,6 @@ public sealed partial class UiNavigation
             NavigationActions.Activate(target);
             return;
         }
-        if (!confirmFromPad) return;
         // Nothing selected: what a click in the middle of the screen does (skips a card or a movie), else the page turns.
         var hit = targets.HitAt(World.CanvasSize / 2);
         for (var p = hit; p != null; p = p.Parent)
@@ -115,7 +114,7 @@ public sealed partial class UiNavigation
                 return;
             }
         }
-        Feed(Key.Enter);
+        if (confirmFromPad) Feed(Key.Enter);
     }
 
     private void Release()
@@ -158,7 +157,7 @@ public sealed partial class UiNavigation
         fedKey = key;
     }
 
-    private void Select(SceneObject target)
+    internal void Select(SceneObject target)
     {
         if (target == selected) return;
         Deselect();
