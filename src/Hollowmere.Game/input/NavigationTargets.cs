@@ -34,7 +34,7 @@ internal sealed class NavigationTargets
 
     public IReadOnlyList<NavigationTarget> All => targets;
 
-    /// <summary>The screen whose control draws frontmost; none when nothing can be selected.</summary>
+    /// <summary>The screen whose control draws frontmost (the story's bar only when nothing else is there); none when nothing can be selected.</summary>
     public SceneObject? TopScreen { get; private set; }
 
     public void Refresh()
@@ -51,7 +51,8 @@ internal sealed class NavigationTargets
         foreach (var root in UiTree.RootsInDrawOrder(world)) Collect(root, candidates, ref n);
         foreach (var (o, s, e) in candidates)
             if (Reachable(o) is { } t) targets.Add(t with { Selectable = s, Element = e });
-        TopScreen = targets.Count == 0 ? null : targets.MaxBy(t => t.Order)!.Screen;
+        // The story's own screen (its bar) stands behind whatever it shows: choices drawn under the bar still come first.
+        TopScreen = (targets.Where(t => !IsPlayScreen(t.Screen)).MaxBy(t => t.Order) ?? targets.MaxBy(t => t.Order))?.Screen;
     }
 
     public NavigationTarget? Find(SceneObject? o) => o == null ? null : targets.Find(t => t.Object == o);
@@ -130,6 +131,9 @@ internal sealed class NavigationTargets
 
     /// <summary>The frontmost graphic's object at a canvas point, as the pointer would hit it.</summary>
     public SceneObject? HitAt(Vector2 point) => TopAt(point);
+
+    /// <summary>The main game's screen: there nothing selected means the message window has the page.</summary>
+    public static bool IsPlayScreen(SceneObject screen) => screen.GetComponent<GameUiMainGame>() != null;
 
     public static bool IsUnder(SceneObject o, SceneObject ancestor)
     {

@@ -185,7 +185,7 @@ public sealed partial class UiNavigation
         return DirectionSearch.ReadingOrder(mine.Where(t => !t.Hidden), t => t.Rect).FirstOrDefault()?.Object ?? mine[0].Object;
     }
 
-    private static bool IsPlayScreen(SceneObject screen) => screen.GetComponent<GameUiMainGame>() != null;
+    private static bool IsPlayScreen(SceneObject screen) => NavigationTargets.IsPlayScreen(screen);
 
     private void OnSwitched(ControlState state)
     {
