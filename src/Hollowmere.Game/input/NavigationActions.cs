@@ -47,8 +47,8 @@ internal static class NavigationActions
     }
 
     /// <summary>
-    /// Back where the screen in front has no back of its own to hear: closes an open dropdown list, or answers a
-    /// message box (No, or OK when it only informs). False when the screen's own back step must run.
+    /// Back where the screen in front has no back of its own to hear: closes an open dropdown list or the character
+    /// volumes, or answers a message box (No, or OK when it only informs). False when the screen's own back step must run.
     /// </summary>
     public static bool CloseModal(World world)
     {
@@ -61,10 +61,19 @@ internal static class NavigationActions
             }
         }
         var box = ActiveObjects(world).Select(o => o.GetComponent<UI_MessageBox>()).LastOrDefault(b => b is { IsActiveAndEnabled: true });
-        if (box == null) return false;
-        var answer = box.buttonNo is { GameObject.ActiveInHierarchy: true } ? box.buttonNo : box.buttonYes;
-        Activate(answer.GameObject);
-        return true;
+        if (box != null)
+        {
+            var answer = box.buttonNo is { GameObject.ActiveInHierarchy: true } ? box.buttonNo : box.buttonYes;
+            Activate(answer.GameObject);
+            return true;
+        }
+        // The character volumes sit over the settings: back closes them before it closes the settings.
+        if (ActiveObjects(world).Select(o => o.GetComponent<UI.UI_CharacterVolumeSetting>()).LastOrDefault(p => p is { IsActiveAndEnabled: true }) is { parent: { } config })
+        {
+            config.OnCloseCharacterVolumeSetting();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>A screen's own close button (a navigation element of the close kind) that can be pressed now.</summary>
