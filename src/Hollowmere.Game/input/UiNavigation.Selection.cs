@@ -15,15 +15,16 @@ public sealed partial class UiNavigation
 
     /// <summary>
     /// Drops a selection that can no longer be reached (closed, hidden, disabled, covered by another screen) and,
-    /// when a new screen comes to the front while a pad or the keyboard is in use, selects its remembered or first
-    /// control. The main game's screen is the exception: there nothing selected means the message window.
+    /// when that happens or a new screen comes to the front while a pad or the keyboard is in use, selects the front
+    /// screen's remembered or first control. The main game's screen is the exception: there nothing selected means the message window.
     /// </summary>
     private bool KeepSelectionValid()
     {
-        if (selected != null && targets.Find(selected) == null) Deselect();
+        var dropped = selected != null && targets.Find(selected) == null;
+        if (dropped) Deselect();
         foreach (var key in remembered.Keys.Where(k => k.IsDestroyed || remembered[k].IsDestroyed).ToList()) remembered.Remove(key);
         var top = targets.TopScreen;
-        if (top == lastTopScreen) return false;
+        if (top == lastTopScreen && !dropped) return false;
         lastTopScreen = top;
         if (!FocusShown || top == null || IsPlayScreen(top)) return false;
         if (selected != null && NavigationTargets.ScreenOf(selected) == top) return false;

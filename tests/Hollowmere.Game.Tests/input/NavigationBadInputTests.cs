@@ -80,15 +80,13 @@ public sealed class NavigationBadInputTests
     }
 
     [Fact]
-    public void A_selection_that_becomes_disabled_is_dropped_before_confirm_can_reach_it()
+    public void A_selection_that_becomes_disabled_moves_to_the_first_control_that_can_be_selected()
     {
         using var rig = new NavigationRig();
         rig.Open("title");
         rig.Find("Start").GetComponent<Button>()!.Interactable = false;
         rig.Host.Frame();
-        Assert.Null(rig.Selected);
-        rig.Pad(GamepadButton.A);
-        Assert.True(Hollowmere.Game.Scenes.GameBoot.IsTitleShowing(rig.World));
+        Assert.Equal("Load", rig.Selected);
     }
 
     [Fact]
