@@ -62,7 +62,8 @@ public sealed partial class UiNavigation
     {
         if (selected == null)
         {
-            if (targets.TopScreen is { } top && DefaultIn(top) is { } first) Select(first);
+            // In the story the message window has the page: only a move up, towards the bar, leaves it.
+            if (targets.TopScreen is { } top && (direction == GamepadNavigationType.Up || !IsPlayScreen(top)) && DefaultIn(top) is { } first) Select(first);
             return;
         }
         if (NavigationActions.Step(selected, direction)) return;

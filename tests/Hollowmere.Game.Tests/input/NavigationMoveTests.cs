@@ -65,6 +65,9 @@ public sealed class NavigationMoveTests
     {
         using var rig = new NavigationRig();
         rig.Open("play");
+        rig.Pad(Down);
+        rig.Pad(Left);
+        Assert.Null(rig.Selected);
         rig.Pad(Up);
         Assert.Equal("Skip", rig.Selected);
         rig.Pad(Down);
