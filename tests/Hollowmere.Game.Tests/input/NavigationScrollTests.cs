@@ -10,7 +10,7 @@ using Tamsel;
 
 namespace Hollowmere.Game.Tests.Input;
 
-/// <summary>The right stick scrolls the view in front, the shoulders turn pages, and confirm skips the start-up card.</summary>
+/// <summary>The right stick scrolls the view in front, the shoulders turn pages, and confirm skips the start-up card and the staff roll.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class NavigationScrollTests
 {
@@ -74,5 +74,25 @@ public sealed class NavigationScrollTests
         var waited = FramesToTitle(press: false);
         var skipped = FramesToTitle(press: true);
         Assert.True(skipped < waited - 60, $"title after {skipped} frames with confirm, {waited} without");
+    }
+
+    [Theory]
+    [InlineData(2.8f, false)]
+    [InlineData(3.2f, true)]
+    public void Confirm_held_as_long_as_a_touch_ends_the_staff_roll(float seconds, bool ended)
+    {
+        using var rig = new UI.Title.Overlays.PresentationRig();
+        UiNavigation.Attach(rig.World);
+        var o = rig.World.Resources.GetTemplate(global::UI.OverlayTemplates.Staff)!.Instantiate(rig.World, rig.OverlayRoot);
+        var staff = o.GetComponent<global::UI.UI_Staff>()!;
+        staff.bgm = [new global::StaffTrack("Sound/Bgm/0.ogg", 120)];
+        rig.Engine.IsPlayingStaffAnimation = true;
+        staff.SetInfo();
+        rig.Host.Frame();
+        rig.Host.Input.Gamepad(true, [GamepadButton.A], Vector2.Zero, Vector2.Zero);
+        rig.Host.Seconds(seconds);
+        rig.Host.Input.Gamepad(true, [], Vector2.Zero, Vector2.Zero);
+        rig.Host.Frames(2);
+        Assert.Equal(ended, staff.IsDestroyed);
     }
 }
