@@ -5,7 +5,8 @@ namespace Hollowmere.Game.Input;
 
 /// <summary>
 /// Picks the control a move lands on when no link says: the nearest whose middle lies ahead in that direction,
-/// with distance across the move counting double so that a move keeps to its row or column.
+/// within 45 degrees of it when there is one, with distance across the move counting double so that a move keeps
+/// to its row or column.
 /// </summary>
 internal static class DirectionSearch
 {
@@ -21,8 +22,8 @@ internal static class DirectionSearch
     {
         var d = Of(direction);
         var across = new Vector2(d.Y, d.X);
-        T? best = null;
-        var bestScore = float.MaxValue;
+        T? best = null, bestOutside = null;
+        float bestScore = float.MaxValue, bestOutsideScore = float.MaxValue;
         foreach (var c in candidates)
         {
             var r = rectOf(c);
@@ -30,15 +31,16 @@ internal static class DirectionSearch
             if (ahead <= 0) continue;
             var side = MathF.Abs(Vector2.Dot(r.Center - from.Center, across));
             // Overlapping spans across the move cost nothing sideways: the control is straight ahead.
-            var overlap = Overlap(from, r, across);
-            var score = ahead + 2 * (overlap > 0 ? 0 : side);
-            if (score < bestScore)
+            var inLine = Overlap(from, r, across) > 0;
+            var score = ahead + 2 * (inLine ? 0 : side);
+            // What lies within 45 degrees of the move comes first; the rest only when nothing does.
+            if (inLine || side <= ahead)
             {
-                bestScore = score;
-                best = c;
+                if (score < bestScore) (best, bestScore) = (c, score);
             }
+            else if (score < bestOutsideScore) (bestOutside, bestOutsideScore) = (c, score);
         }
-        return best;
+        return best ?? bestOutside;
     }
 
     /// <summary>The controls in reading order: rows from the top (a row is what overlaps in height), left to right in each.</summary>

@@ -13,6 +13,9 @@ public sealed partial class UiNavigation
 
     private const string DropdownListScreen = "Dropdown Blocker";
 
+    /// <summary>Selections kept to come back to; older ones are forgotten.</summary>
+    private const int MaxCovered = 8;
+
     /// <summary>
     /// Drops a selection that can no longer be reached (closed, hidden, disabled, covered by another screen) and,
     /// when that happens or a new screen comes to the front while a pad or the keyboard is in use, selects the front
@@ -21,7 +24,28 @@ public sealed partial class UiNavigation
     private bool KeepSelectionValid()
     {
         var dropped = selected != null && targets.Find(selected) == null;
-        if (dropped) Deselect();
+        if (dropped)
+        {
+            // Covered or put away with its screen (a picture shown full screen, a box, a screen opened from it): the
+            // selection comes back to it when it shows again. Not in the story, where the page has it then.
+            if (selected is { IsDestroyed: false } c && c.GetComponent<Selectable>() is { Interactable: true } && !IsPlayScreen(NavigationTargets.ScreenOf(c)))
+            {
+                covered.Remove(c);
+                covered.Add(c);
+                if (covered.Count > MaxCovered) covered.RemoveAt(0);
+            }
+            Deselect();
+        }
+        covered.RemoveAll(o => o.IsDestroyed);
+        for (var i = covered.Count - 1; i >= 0; i--)
+        {
+            if (targets.Find(covered[i]) == null) continue;
+            var back = covered[i];
+            covered.RemoveRange(i, covered.Count - i);
+            if (FocusShown) Select(back);
+            lastTopScreen = targets.TopScreen;
+            return false;
+        }
         foreach (var key in remembered.Keys.Where(k => k.IsDestroyed || remembered[k].IsDestroyed).ToList()) remembered.Remove(key);
         var top = targets.TopScreen;
         if (top == lastTopScreen && !dropped) return false;

@@ -21,6 +21,7 @@ public sealed partial class UiNavigation : Component, PlayerControls.IUIActions
     private readonly MoveRepeat repeat = new();
     private readonly HashSet<string> confirmHeld = new();
     private readonly Dictionary<SceneObject, SceneObject> remembered = new();
+    private readonly List<SceneObject> covered = new();
     private NavigationTargets targets = null!;
     private DeviceSwitch devices = null!;
     private FocusFrame frame = null!;

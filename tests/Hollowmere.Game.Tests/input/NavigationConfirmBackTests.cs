@@ -190,4 +190,30 @@ public sealed class NavigationConfirmBackTests
         rig.Host.Frames(2);
         Assert.False(engine.IsPlayingTitleAnimation);
     }
+
+    [Fact]
+    public void In_the_gallery_the_grid_is_walked_a_picture_opens_full_screen_and_back_closes_it_first()
+    {
+        using var rig = new NavigationRig();
+        rig.Scene.Engine.Engine.Gallery.PictureLabels.Add("bg_inn");
+        rig.Scene.Engine.Engine.Gallery.PictureLabels.Add("bg_ferry_landing");
+        rig.Open("gallery");
+        var pictures = rig.Scene.View<GameUiGallery>().pictureGallery!;
+        var first = pictures.Items[1].GameObject;
+        rig.Navigation.Select(first);
+        // The locked picture between the two takes no selection.
+        rig.Pad(Right);
+        Assert.Same(pictures.Items[3].GameObject, rig.Navigation.Selected);
+        rig.Pad(GamepadButton.A);
+        Assert.True(pictures.IsViewerOpen);
+        Assert.Equal("bg_inn", pictures.ViewedEntry!.Label);
+        rig.Pad(GamepadButton.B);
+        rig.Host.Frame();
+        Assert.False(pictures.IsViewerOpen);
+        Assert.True(rig.Scene.View<GameUiGallery>().IsOpen);
+        Assert.Same(pictures.Items[3].GameObject, rig.Navigation.Selected);
+        rig.Pad(GamepadButton.B);
+        rig.Host.Frame();
+        Assert.True(GameBoot.IsTitleShowing(rig.World));
+    }
 }
