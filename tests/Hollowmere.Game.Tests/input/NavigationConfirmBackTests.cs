@@ -161,7 +161,7 @@ public sealed class NavigationConfirmBackTests
     {
         using var rig = new NavigationRig();
         rig.Open("play");
-        var choices = rig.Scene.Engine.Selection;
+        var choices = rig.Scene.Engine.Selection!;
         for (var i = 0; i < 400 && !choices.IsOpen; i++)
         {
             rig.Pad(GamepadButton.A);
