@@ -35,6 +35,29 @@ public sealed class NavigationScrollTests
     }
 
     [Fact]
+    public void The_right_stick_scrolls_the_backlog()
+    {
+        using var rig = new NavigationRig();
+        rig.Open("play");
+        for (var i = 0; i < 12; i++)
+        {
+            rig.Pad(GamepadButton.A);
+            rig.Host.Frames(40);
+        }
+        rig.Key(Key.H);
+        rig.Host.Frames(3);
+        var backlog = rig.Scene.Engine.BacklogView;
+        Assert.True(backlog.IsOpen);
+        var scroll = backlog.ScrollRect!;
+        var before = scroll.VerticalNormalizedPosition;
+        rig.Host.Input.Gamepad(true, [], Vector2.Zero, new Vector2(0, before > 0.5f ? 1 : -1));
+        rig.Host.Seconds(0.3f);
+        rig.Host.Input.Gamepad(true, [], Vector2.Zero, Vector2.Zero);
+        rig.Host.Frame();
+        Assert.NotEqual(before, scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void A_shoulder_turns_the_save_page_and_the_selection_stays_on_that_page()
     {
         using var rig = new NavigationRig();
