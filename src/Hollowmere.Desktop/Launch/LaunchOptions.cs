@@ -29,6 +29,15 @@ public sealed record LaunchOptions
     /// <summary>Go straight to the title, past the start-up picture and movie sequence.</summary>
     public bool SkipIntro { get; init; }
 
+    /// <summary>Behave as the phone build: touch from the pointer, the phone's settings, the store sign-in first.</summary>
+    public bool Phone { get; init; }
+
+    /// <summary>With <see cref="Phone"/>: what the store's stand-in answers (see <see cref="Hollowmere.Game.Store.FakeStoreSdk.CaseNames"/>).</summary>
+    public Hollowmere.Game.Store.FakeStoreCase StoreCase { get; init; } = Hollowmere.Game.Store.FakeStoreCase.AlreadyLoggedIn;
+
+    /// <summary>With <see cref="Phone"/>: the store settings file (client id and token); null for store.json in the data folder.</summary>
+    public string? StoreSettings { get; init; }
+
     /// <summary>True for the "check" verb: report content problems and exit.</summary>
     public bool Check { get; init; }
 
@@ -49,6 +58,12 @@ public sealed record LaunchOptions
           --script FILE    drive the game with a script of steps
           --debug-tools    show the story map's debug buttons
           --skip-intro     go straight to the title, past the start-up picture and movie
+          --phone          behave as the phone build: touch input, the phone's settings, store sign-in
+          --store-case C   with --phone, what the store's stand-in answers: already-logged-in (default),
+                           login-succeeds, login-cancelled, login-fails, update-available,
+                           account-query-fails
+          --store-settings FILE
+                           with --phone, the store settings file (default: store.json in the data folder)
           --help           show this text
 
         check: load every table, sheet, picture and font of the content folder, print each
@@ -88,7 +103,10 @@ public sealed record LaunchOptions
                 case "--skip-intro":
                     o = o with { SkipIntro = true };
                     break;
-                case "--data-dir" or "--content" or "--size" or "--lang" or "--label" or "--log" or "--script":
+                case "--phone":
+                    o = o with { Phone = true };
+                    break;
+                case "--data-dir" or "--content" or "--size" or "--lang" or "--label" or "--log" or "--script" or "--store-case" or "--store-settings":
                     var v = Value();
                     if (v == null) return (null, $"{arg} needs a value");
                     switch (arg)
@@ -98,6 +116,12 @@ public sealed record LaunchOptions
                         case "--label": o = o with { Label = v }; break;
                         case "--log": o = o with { LogFile = v }; break;
                         case "--script": o = o with { ScriptFile = v }; break;
+                        case "--store-settings": o = o with { StoreSettings = v }; break;
+                        case "--store-case":
+                            if (!Hollowmere.Game.Store.FakeStoreSdk.CaseNames.TryGetValue(v, out var storeCase))
+                                return (null, $"--store-case: unknown case '{v}' (one of {string.Join(", ", Hollowmere.Game.Store.FakeStoreSdk.CaseNames.Keys)})");
+                            o = o with { StoreCase = storeCase };
+                            break;
                         case "--lang":
                             if (!Languages.Contains(v)) return (null, $"--lang: unknown language '{v}' (one of {string.Join(", ", Languages)})");
                             o = o with { Language = v };
@@ -112,6 +136,7 @@ public sealed record LaunchOptions
                     return (null, $"unknown argument '{arg}'");
             }
         }
+        if (!o.Phone && (o.StoreSettings != null || args.Contains("--store-case"))) return (null, "--store-case and --store-settings need --phone");
         return (o, null);
     }
 

@@ -55,6 +55,9 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => up.Contains(key);
     public IEnumerable<Key> KeysDown => down;
 
+    /// <summary>Takes a key press out of this frame for whoever reads after: a control already acted on it.</summary>
+    public void ConsumeKeyDown(Key key) => down.Remove(key);
+
     public bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && mouseDown[button];
     public bool GetMouseButton(int button) => button is >= 0 and < 3 && mouseHeld[button];
     public bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && mouseUp[button];
