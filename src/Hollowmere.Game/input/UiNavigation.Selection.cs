@@ -200,12 +200,14 @@ public sealed partial class UiNavigation
         if (old?.GetComponent<GamepadElement>() is { IsDestroyed: false } element) element.OnDeSelecting?.Invoke(element);
     }
 
-    /// <summary>A screen's remembered control, else its first navigation element, else its first control in reading order.</summary>
+    /// <summary>A screen's remembered control, else the one it names to start on, else its first navigation element, else its first control in reading order.</summary>
     private SceneObject? DefaultIn(SceneObject screen)
     {
         var mine = targets.All.Where(t => t.Screen == screen).ToList();
         if (mine.Count == 0) return null;
         if (remembered.TryGetValue(screen, out var last) && mine.Exists(t => t.Object == last)) return last;
+        if (screen.GetComponent<INavigationStart>()?.NavigationStartName is { Length: > 0 } start
+            && mine.FirstOrDefault(t => t.Object.Name == start) is { } named) return named.Object;
         if (screen.Name == DropdownListScreen && mine.FirstOrDefault(t => t.Selectable is Toggle { IsOn: true }) is { } chosen) return chosen.Object;
         if (mine.FirstOrDefault(t => t.Element != null && !t.Hidden) is { } element) return element.Object;
         return DirectionSearch.ReadingOrder(mine.Where(t => !t.Hidden), t => t.Rect).FirstOrDefault()?.Object ?? mine[0].Object;

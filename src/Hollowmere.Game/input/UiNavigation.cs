@@ -35,9 +35,13 @@ public sealed partial class UiNavigation : Component, PlayerControls.IUIActions
     private bool fedRightClick;
     private Key fedKey, fedKeyThisFrame;
 
-    /// <summary>Adds the navigation to the world: its object (with the device detector) and the focus frame.</summary>
+    /// <summary>
+    /// Adds the navigation to the world: its object (with the device detector) and the focus frame. The main scene
+    /// attaches it; a world that has one already keeps it.
+    /// </summary>
     public static UiNavigation Attach(World world)
     {
+        if (world.FindActive(ObjectName)?.GetComponent<UiNavigation>() is { } existing) return existing;
         var o = new SceneObject(world, ObjectName);
         o.AddComponent<InputDeviceDetector>();
         return o.AddComponent<UiNavigation>();
@@ -47,7 +51,7 @@ public sealed partial class UiNavigation : Component, PlayerControls.IUIActions
     public ControlState ControlState => devices.State;
 
     /// <summary>The selected control; none while the pointer is in use or nothing can be selected.</summary>
-    public SceneObject? Selected => selected is { IsDestroyed: false } ? selected : null;
+    public SceneObject? Selected => selected is { IsDestroyed: false, ActiveInHierarchy: true } ? selected : null;
 
     public FocusFrame Frame => frame;
 

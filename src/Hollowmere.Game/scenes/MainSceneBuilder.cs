@@ -44,6 +44,7 @@ public static class MainSceneBuilder
         starter.startup = launch.SkipIntro || launch.Label != null ? null : StartupBuilder.Build(world);
         StorageNotices.Install(world, launch);
         BuildFrameShower(world);
+        Hollowmere.Game.Input.UiNavigation.Attach(world);
     }
 
     /// <summary>Title ↔ main game ↔ story map ↔ settings ↔ save/load: each view knows the ones it opens.</summary>

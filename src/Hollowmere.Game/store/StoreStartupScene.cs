@@ -1,3 +1,5 @@
+using Hollowmere.Engine.Views.Kit;
+using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Tamsel;
 using Tamsel.UI;
@@ -14,8 +16,8 @@ public static class StoreStartupScene
 
     private static void Build(World world, IStoreSdk sdk, string settingsFile) => world.Build(() =>
     {
-        var backdrop = Scenes.Ui.Layer(world, "StoreStartup");
-        Scenes.Ui.Fill(backdrop, Scenes.Ui.Ink);
+        var backdrop = UiKit.Layer(world, "StoreStartup");
+        UiKit.Fill(backdrop, GamePalette.Ink);
         var template = world.Resources.GetTemplate(MessageBoxTemplate.Path)
             ?? throw new InvalidOperationException($"message box template {MessageBoxTemplate.Path} is not registered");
         var boxRoot = template.Instantiate(world);

@@ -57,6 +57,7 @@ public class PlotMapTests
         Assert.True(scene.Host.RunUntil(() => engine.MessageWindow.CurrentPage?.Text.Length > 0, 1200));
         Assert.Equal("map_liang_0", engine.Engine.CurChapterName);
         engine.Engine.CurChapterName = "map_end_true_2"; // as if a later chapter were playing
+        scene.PlotData.AddPlotKey("map_end_true_2");
 
         scene.Host.PressKey(Key.A);
         scene.Host.Frame();

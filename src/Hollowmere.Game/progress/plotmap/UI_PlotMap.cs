@@ -10,7 +10,7 @@ using Tamsel.UI;
 /// The story map: chapter nodes along a horizontally scrolling picture of the mere, each locked or unlocked by the
 /// player's plot keys, with the share of the story unlocked so far. Entering an unlocked chapter starts play at it.
 /// </summary>
-public sealed class UI_PlotMap : ScreenView, IMediator
+public sealed class UI_PlotMap : ScreenView, IMediator, Hollowmere.Game.Input.INavigationStart
 {
     public const string Name = "UI_PlotMap";
     public const string ButtonsPath = "Scroll View/Viewport/Content/Map/Buttons";
@@ -212,6 +212,9 @@ public sealed class UI_PlotMap : ScreenView, IMediator
         Engine.Engine.Language.TryLocalizeText(key, out var text) && text.Length > 0 ? text : key;
 
     public string[]? ListNotificationInterests() => [GameParam.EventName.Plot_Enter];
+
+    /// <summary>A pad or keyboard player's selection starts on the chapter the map opened at.</summary>
+    public string? NavigationStartName => chapterName;
 
     public void OnRegister()
     {
