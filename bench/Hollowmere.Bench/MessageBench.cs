@@ -10,7 +10,7 @@ public static class MessageBench
     [Bench("message")]
     public static void Run()
     {
-        using var host = new HeadlessHost(Repo.Content);
+        using var host = new HeadlessHost(RepositoryFolder.Content);
         var window = AdvMessageWindowView.Build(host.World);
         var text = string.Concat(Enumerable.Repeat("雾从湖面升起，灯一盏一盏地亮了。The lamps came on one by one. ", 6));
         var samples = new List<double>();

@@ -14,7 +14,7 @@ public static class ParticleBench
     [Bench("particles")]
     public static void Run()
     {
-        using var host = new HeadlessHost(Repo.Content);
+        using var host = new HeadlessHost(RepositoryFolder.Content);
         var o = new SceneObject(host.World, "Particles");
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var system = o.AddComponent<ParticleSystem>();

@@ -10,7 +10,7 @@ public static class TextEffectsFrameBench
     [Bench("text-effects-frame")]
     public static void Run()
     {
-        using var host = new HeadlessHost(Repo.Content);
+        using var host = new HeadlessHost(RepositoryFolder.Content);
         var window = AdvMessageWindowView.Build(host.World);
         var samples = new List<double>();
         var sw = new Stopwatch();

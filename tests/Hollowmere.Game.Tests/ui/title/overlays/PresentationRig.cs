@@ -51,15 +51,7 @@ public sealed class PresentationRig : IDisposable
         Engine.Language.CurrentLanguage = "English";
     }
 
-    public static string FixtureRoot
-    {
-        get
-        {
-            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-                if (File.Exists(Path.Combine(d.FullName, "Hollowmere.sln"))) return Path.Combine(d.FullName, "tests", "fixtures", "cinematics");
-            throw new DirectoryNotFoundException("the tests run inside the repository");
-        }
-    }
+    public static string FixtureRoot => RepositoryFolder.Combine("tests", "fixtures", "cinematics");
 
     public string ContentDir { get; }
     public HeadlessHost Host { get; }
