@@ -11,7 +11,7 @@ public static class MessageBench
     public static void Run()
     {
         using var host = new HeadlessHost(RepositoryFolder.Content);
-        var window = AdvMessageWindowView.Build(host.World);
+        var window = AdvMessageWindowLayout.Build(host.World);
         var text = string.Concat(Enumerable.Repeat("雾从湖面升起，灯一盏一盏地亮了。The lamps came on one by one. ", 6));
         var samples = new List<double>();
         var sw = new Stopwatch();

@@ -18,7 +18,7 @@ public static class ParticleBench
         var o = new SceneObject(host.World, "Particles");
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var system = o.AddComponent<ParticleSystem>();
-        TitleAnimationBuilder.ConfigureParticles(system);
+        TitleAnimationLayout.ConfigureParticles(system);
         system.Bursts.Clear();
         system.Bursts.Add(new ParticleBurst(0, 2000));
         system.EmissionRate = 0;

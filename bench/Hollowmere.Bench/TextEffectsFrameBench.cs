@@ -11,7 +11,7 @@ public static class TextEffectsFrameBench
     public static void Run()
     {
         using var host = new HeadlessHost(RepositoryFolder.Content);
-        var window = AdvMessageWindowView.Build(host.World);
+        var window = AdvMessageWindowLayout.Build(host.World);
         var samples = new List<double>();
         var sw = new Stopwatch();
         for (var page = 0; page < 40; page++)

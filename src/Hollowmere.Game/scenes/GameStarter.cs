@@ -24,7 +24,7 @@ public sealed class GameStarter : Component
 
     protected override void Start()
     {
-        if (startup != null) StartupBuilder.Begin(startup);
+        if (startup != null) StartupLayout.Begin(startup);
     }
 
     protected override void Update()

@@ -22,12 +22,12 @@ public static class MainSceneBuilder
         UI.OverlayTemplates.Attach(world, GameScenario.Attach(engine));
         mainGame = MainGameLayout.Build(world);
         mainGame.Engine = engine;
-        plotMap = PlotMapBuilder.Build(world, debugTools: launch.DebugTools);
+        plotMap = PlotMapLayout.Build(world, debugTools: launch.DebugTools);
         var saveLoad = SaveLoadViewLayout.Build(world, engine);
         var config = ConfigLayout.Build(world, engine);
         var title = TitleLayout.Build(world);
         Wire(mainGame, plotMap, saveLoad, config, title);
-        var gallery = GalleryBuilder.Build(world, engine, title, mainGame.OpenSceneGallery);
+        var gallery = GameUiGalleryLayout.Build(world, engine, title, mainGame.OpenSceneGallery);
         title.gallery = gallery;
         mainGame.gallery = gallery;
 
@@ -39,7 +39,7 @@ public static class MainSceneBuilder
         starter.title = title;
         starter.mainGame = mainGame;
         starter.launch = launch;
-        starter.startup = launch.SkipIntro || launch.Label != null ? null : StartupBuilder.Build(world);
+        starter.startup = launch.SkipIntro || launch.Label != null ? null : StartupLayout.Build(world);
         StorageNotices.Install(world, launch);
         BuildFrameShower(world);
     }

@@ -34,7 +34,7 @@ public sealed class GalleryViewTests
         Assert.True(gallery.isActiveInAdv);
         Assert.False(gallery.image_shelter!.ActiveSelf);
 
-        scene.Host.Click(GalleryBuilder.TabNames[1]);
+        scene.Host.Click(GameUiGalleryLayout.TabNames[1]);
         scene.Host.Frame();
 
         Assert.Equal(1, gallery.tabIndex);

@@ -9,7 +9,7 @@ using Hollowmere.Toolkit.UI;
 namespace UI;
 
 /// <summary>Lays out the chapter title card: picture, masked title band, lettering, its particles and the black cover.</summary>
-public static class TitleAnimationBuilder
+public static class TitleAnimationLayout
 {
     /// <summary>Height of the band the title background shows through.</summary>
     public const float BandHeight = 320;

@@ -14,7 +14,7 @@ namespace UI;
 /// Lays out the staff roll: a black screen, the credits panel made from the game's credits file, the playlist
 /// of the mere's and the inn's music, and the hold-to-skip panel in the lower right corner.
 /// </summary>
-public static class StaffBuilder
+public static class StaffLayout
 {
     public const string CreditsFile = "CREDITS.md";
     public static readonly string[] Playlist = ["Sound/Bgm/mere.ogg", "Sound/Bgm/inn.ogg"];

@@ -9,7 +9,7 @@ using Hollowmere.Toolkit.Video;
 /// Lays out the start-up sequence over everything: a black screen, the studio card, then the movie of the mere.
 /// A click skips the item on show.
 /// </summary>
-public static class StartupBuilder
+public static class StartupLayout
 {
     public const string StudioPicture = "ui/cinematics/studio";
     public const string Movie = "Movie/mere";

@@ -13,7 +13,7 @@ namespace Hollowmere.Engine.Message;
 /// ("MessageText", 36 px, its effect tags played by a text animator) and the click-to-continue mark in the margin at its
 /// bottom-right ("ContinueMark"), clear of the text, so a full screen of lines never runs under it.
 /// </summary>
-public static class AdvMessageWindowView
+public static class AdvMessageWindowLayout
 {
     public const string ObjectName = "MessageWindow";
     public static readonly Vector2 WindowSize = new(1700, 300);

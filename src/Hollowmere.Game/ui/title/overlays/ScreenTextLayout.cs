@@ -7,7 +7,7 @@ using Hollowmere.Toolkit.UI;
 namespace UI;
 
 /// <summary>Lays out a caption: one centred text over the whole screen, white by default.</summary>
-public static class ScreenTextBuilder
+public static class ScreenTextLayout
 {
     public static SceneObject Build(World world, SceneObject? parent)
     {
