@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Particles;
 using Hollowmere.Toolkit.Rendering;
-using UI;
 
 namespace Hollowmere.Bench;
 

@@ -1,6 +1,7 @@
 using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Tamsel.UI;
 

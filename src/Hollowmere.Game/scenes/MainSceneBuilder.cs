@@ -1,5 +1,9 @@
 using Hollowmere.Engine.Setup;
+using Hollowmere.Game.Gallery;
+using Hollowmere.Game.MainGame;
 using Hollowmere.Game.Progress;
+using Hollowmere.Game.Settings;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Tamsel;
 
@@ -19,7 +23,7 @@ public static class MainSceneBuilder
         GameUiMainGame? mainGame = null;
         UI_PlotMap? plotMap = null;
         var engine = AdvEngineSetup.Build(world, options: EngineOptions(() => mainGame, () => plotMap));
-        UI.OverlayTemplates.Attach(world, GameScenario.Attach(engine));
+        OverlayTemplates.Attach(world, GameScenario.Attach(engine));
         mainGame = MainGameLayout.Build(world);
         mainGame.Engine = engine;
         plotMap = PlotMapLayout.Build(world, debugTools: launch.DebugTools);

@@ -2,10 +2,11 @@ using System.Numerics;
 using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Game.Gallery;
 
 /// <summary>
 /// Lays out the gallery "GameUiGallery": the painted backdrop, the tabs (tabPictures, tabScenes, tabMusic) over the

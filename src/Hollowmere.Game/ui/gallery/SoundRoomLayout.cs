@@ -1,11 +1,12 @@
 using System.Numerics;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Rendering;
 using Hollowmere.Toolkit.Resources;
 using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Game.Gallery;
 
 /// <summary>
 /// Lays out the sound room "GameUiSoundRoom" in page mode: eight tracks a page on two stacked grids of two by two

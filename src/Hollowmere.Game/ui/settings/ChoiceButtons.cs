@@ -1,5 +1,7 @@
 using Hollowmere.Toolkit.UI;
 
+namespace Hollowmere.Game.Settings;
+
 /// <summary>
 /// The piece the settings screen's two-button choices share: two buttons of which the one for the current choice is
 /// disabled, each with its own click handler.

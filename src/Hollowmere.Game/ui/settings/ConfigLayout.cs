@@ -2,11 +2,12 @@ using System.Numerics;
 using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
 using UI;
+
+namespace Hollowmere.Game.Settings;
 
 /// <summary>
 /// Lays out the settings view "GameUiConfig": the header "BG/SubTitles", the main "Content" (text and window

@@ -1,5 +1,6 @@
-using Hollowmere.Game.Tests.Core;
 using Hollowmere.Engine.Views;
+using Hollowmere.Game.Gallery;
+using Hollowmere.Game.Tests.Core;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Input;
 using Tamsel;

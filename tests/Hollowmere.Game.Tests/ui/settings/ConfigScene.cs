@@ -1,5 +1,4 @@
 using Hollowmere.Engine.Setup;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Game.Tests.Scenes;
 using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Platform;

@@ -1,7 +1,7 @@
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
 
-namespace UI;
+namespace Hollowmere.Game.Title;
 
 /// <summary>
 /// Registers the templates of the three story overlays (title card, caption, staff roll) and makes the root

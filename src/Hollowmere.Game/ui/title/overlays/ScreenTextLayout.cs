@@ -1,10 +1,10 @@
 using System.Numerics;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
+using UI;
 
-namespace UI;
+namespace Hollowmere.Game.Title;
 
 /// <summary>Lays out a caption: one centred text over the whole screen, white by default.</summary>
 public static class ScreenTextLayout

@@ -2,13 +2,13 @@ using System.Numerics;
 using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Resources;
 using Hollowmere.Toolkit.UI;
+using UI;
 
-namespace UI;
+namespace Hollowmere.Game.Title;
 
 /// <summary>
 /// Lays out the staff roll: a black screen, the credits panel made from the game's credits file, the playlist

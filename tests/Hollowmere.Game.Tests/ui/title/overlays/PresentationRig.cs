@@ -1,14 +1,14 @@
 using Hollowmere.Engine;
-using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Commands;
 using Hollowmere.Engine.Runtime;
 using Hollowmere.Engine.Settings;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Sheets;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Rendering;
 using Tamsel;
-using UI;
 
 namespace Hollowmere.Game.Tests.UI.Title.Overlays;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Game.Tests.Core;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Rendering;
 using Hollowmere.Toolkit.UI;
