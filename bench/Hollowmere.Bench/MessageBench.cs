@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Hollowmere.Engine.Message;
+using Hollowmere.Game.Texts;
 using Hollowmere.Toolkit.Hosting;
 
 namespace Hollowmere.Bench;
@@ -11,7 +12,7 @@ public static class MessageBench
     public static void Run()
     {
         using var host = new HeadlessHost(RepositoryFolder.Content);
-        var window = AdvMessageWindowLayout.Build(host.World);
+        var window = AdvMessageWindowLayout.Build(host.World, messageText: GameText.MessageText);
         var text = string.Concat(Enumerable.Repeat("雾从湖面升起，灯一盏一盏地亮了。The lamps came on one by one. ", 6));
         var samples = new List<double>();
         var sw = new Stopwatch();

@@ -3,6 +3,7 @@ using Hollowmere.Game.Gallery;
 using Hollowmere.Game.MainGame;
 using Hollowmere.Game.Progress;
 using Hollowmere.Game.Settings;
+using Hollowmere.Game.Texts;
 using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Tamsel;
@@ -74,6 +75,8 @@ public static class MainSceneBuilder
     private static AdvEngineOptions EngineOptions(Func<GameUiMainGame?> mainGame, Func<UI_PlotMap?> plotMap) => new()
     {
         Notify = (name, body) => EventCenter.Ins.SendNotification(name, body),
+        MessageText = GameText.MessageText,
+        ShowRowVoices = GameText.ShowRowVoices,
         OnBacklogActivated = view => EventCenter.Ins.RegisterMediator(new BacklogMediator(view)),
         OnBacklogDeactivated = _ => EventCenter.Ins.RemoveMediator(Hollowmere.Engine.Message.AdvUiBacklog.MediatorName),
         ExtraInputSuspended = () => Tamsel.UI.MessageBox.isShowing || mainGame()?.OpenedThisFrame == true || plotMap()?.IsScreenBusy == true,
