@@ -18,7 +18,7 @@ public static class FocusMoveBench
     [Bench("focus-move")]
     public static void Run()
     {
-        using var host = new HeadlessHost(Repo.Content);
+        using var host = new HeadlessHost(RepositoryFolder.Content);
         GameBoot.Install(host.World, GameLaunch.Default with { SkipIntro = true });
         host.World.Scenes.Load(GameBoot.MainScene);
         if (!host.RunUntil(() => GameBoot.IsTitleShowing(host.World), 2000))

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -140,7 +141,7 @@ public sealed class GameWindow : IDisposable
     {
         foreach (var config in new[] { "Release", "Debug" })
         {
-            var path = Path.Combine(Repo.Root, "src", "Hollowmere.Desktop", "bin", config, "net10.0", "Hollowmere.Desktop.dll");
+            var path = Path.Combine(RepositoryFolder.Root, "src", "Hollowmere.Desktop", "bin", config, "net10.0", "Hollowmere.Desktop.dll");
             if (File.Exists(path)) return path;
         }
         return null;

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -49,7 +50,7 @@ public static class LatencyBench
     private static Process Keys()
     {
         var psi = new ProcessStartInfo("python3") { RedirectStandardInput = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(Path.Combine(Repo.Root, "bench", "Hollowmere.Bench", "xkeys.py"));
+        psi.ArgumentList.Add(Path.Combine(RepositoryFolder.Root, "bench", "Hollowmere.Bench", "xkeys.py"));
         return Process.Start(psi)!;
     }
 }

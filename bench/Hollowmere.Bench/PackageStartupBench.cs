@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
@@ -27,10 +28,10 @@ public static partial class PackageStartupBench
         try
         {
             var rid = RuntimeInformation.OSArchitecture == Architecture.Arm64 ? "linux-arm64" : "linux-x64";
-            var project = Path.Combine(Repo.Root, "src", "Hollowmere.Desktop");
-            if (!Step(Path.Combine(Repo.Root, "tools", "release", "build.sh"), ["--out", dir, rid], Repo.Root)) return;
+            var project = Path.Combine(RepositoryFolder.Root, "src", "Hollowmere.Desktop");
+            if (!Step(Path.Combine(RepositoryFolder.Root, "tools", "release", "build.sh"), ["--out", dir, rid], RepositoryFolder.Root)) return;
             if (!Step("tar", ["-xzf", Directory.GetFiles(dir, $"Hollowmere-*-{rid}.tar.gz").Single()], dir)) return;
-            if (!Step("dotnet", ["build", "-c", "Release", "-nologo", "-v:q", project], Repo.Root)) return;
+            if (!Step("dotnet", ["build", "-c", "Release", "-nologo", "-v:q", project], RepositoryFolder.Root)) return;
             var program = Directory.GetFiles(dir, "Hollowmere", SearchOption.AllDirectories).Single();
             var script = Path.Combine(dir, "script.txt");
             File.WriteAllText(script, "waitfor GameUiTitle\nwait 1s\nquit\n");

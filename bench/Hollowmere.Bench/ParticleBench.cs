@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Particles;
 using Hollowmere.Toolkit.Rendering;
-using UI;
 
 namespace Hollowmere.Bench;
 
@@ -14,11 +14,11 @@ public static class ParticleBench
     [Bench("particles")]
     public static void Run()
     {
-        using var host = new HeadlessHost(Repo.Content);
+        using var host = new HeadlessHost(RepositoryFolder.Content);
         var o = new SceneObject(host.World, "Particles");
         o.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var system = o.AddComponent<ParticleSystem>();
-        TitleAnimationBuilder.ConfigureParticles(system);
+        TitleAnimationLayout.ConfigureParticles(system);
         system.Bursts.Clear();
         system.Bursts.Add(new ParticleBurst(0, 2000));
         system.EmissionRate = 0;

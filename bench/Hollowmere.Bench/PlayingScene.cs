@@ -10,18 +10,12 @@ namespace Hollowmere.Bench;
 /// <summary>The main scene playing the prologue in English, headless, with its views at hand; for the play benchmarks.</summary>
 public sealed class PlayingScene : IDisposable
 {
+    private readonly TempFolder data = new("bench");
+
     public PlayingScene(IScreenCapture? capture = null)
     {
-        GameWorld.ResetForTests();
-        DataDir = Directory.CreateTempSubdirectory("hollowmere-bench-").FullName;
-        Host = new HeadlessHost(Repo.Content, DataDir, customize: p => new Platform
-        {
-            ContentRoot = p.ContentRoot,
-            DataDir = p.DataDir,
-            Capture = capture ?? p.Capture,
-        });
-        GameBoot.Install(Host.World, new GameLaunch { Label = "map_liang_0", Language = "English" });
-        Host.World.Scenes.Load(GameBoot.MainScene);
+        Host = HeadlessGame.Boot(RepositoryFolder.Content, new GameLaunch { Label = "map_liang_0", Language = "English" }, data.Path,
+            p => new Platform { ContentRoot = p.ContentRoot, DataDir = p.DataDir, Capture = capture ?? p.Capture });
         Engine = Host.World.FindActive(AdvEngineSetup.ObjectName)!.GetComponent<AdvEngineSetup>()!;
         MainGame = View<GameUiMainGame>();
         if (!Host.RunUntil(() => MainGame.isInit && Engine.Presenter.IsWaitingForInput, 2000))
@@ -31,7 +25,7 @@ public sealed class PlayingScene : IDisposable
     public HeadlessHost Host { get; }
     public AdvEngineSetup Engine { get; }
     public GameUiMainGame MainGame { get; }
-    public string DataDir { get; }
+    public string DataDir => data.Path;
 
     public T View<T>() where T : class => Host.World.AllObjects().Select(o => o.GetComponent<T>()).OfType<T>().First();
 
@@ -48,6 +42,6 @@ public sealed class PlayingScene : IDisposable
     {
         Host.Dispose();
         GameWorld.ResetForTests();
-        Directory.Delete(DataDir, recursive: true);
+        data.Dispose();
     }
 }

@@ -29,14 +29,8 @@ public static class SaveBench
     [Bench("save")]
     public static void Run()
     {
-        using var host = new HeadlessHost(Repo.Content, customize: p => new Platform
-        {
-            ContentRoot = p.ContentRoot,
-            DataDir = p.DataDir,
-            Capture = new PreparedCapture(),
-        });
-        GameBoot.Install(host.World);
-        host.World.Scenes.Load(GameBoot.MainScene);
+        using var host = HeadlessGame.Boot(RepositoryFolder.Content, GameLaunch.Default,
+            platform: p => new Platform { ContentRoot = p.ContentRoot, DataDir = p.DataDir, Capture = new PreparedCapture() });
         var state = new byte[GameStateBytes];
         new Random(7).NextBytes(state);
         var manager = host.World.Build(() =>

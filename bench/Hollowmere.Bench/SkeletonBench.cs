@@ -11,7 +11,7 @@ public static class SkeletonBench
     [Bench("skeleton")]
     public static void Run()
     {
-        using var host = new HeadlessHost(Repo.Content);
+        using var host = new HeadlessHost(RepositoryFolder.Content);
         var asset = SkeletonAsset.Load(host.World, "Skeleton/edda/edda.json") ?? throw new InvalidOperationException("Edda's skeleton is missing");
         const int characters = 50;
         var poses = Enumerable.Range(0, characters).Select(_ => new SkeletonPose(asset.Data)).ToArray();

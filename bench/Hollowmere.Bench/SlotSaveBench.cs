@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using System.Diagnostics;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Toolkit.Imaging;
@@ -19,7 +20,7 @@ public static class SlotSaveBench
 
         public PreparedCapture()
         {
-            var picture = Png.Decode(File.ReadAllBytes(Path.Combine(Repo.Content, "ui", "title", "background.png")));
+            var picture = Png.Decode(File.ReadAllBytes(Path.Combine(RepositoryFolder.Content, "ui", "title", "background.png")));
             rgb = new byte[picture.Width * picture.Height * 3];
             for (int i = 0, j = 0; i < rgb.Length; i += 3, j += 4)
             {

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using System.Reflection;
 using System.Runtime.Loader;
 
@@ -34,7 +35,7 @@ public static class TextDrawCallsBench
             .GetMethod("Measure", BindingFlags.Public | BindingFlags.Static)!;
         string[] labels = ["plain", "with effects"];
         string[] pages = [Hollowmere.Toolkit.UI.RichTextParser.PlainText(EffectsPage.Text), EffectsPage.Text];
-        var results = ((int DrawCalls, int Sprites)[])probe.Invoke(null, [Repo.Content, pages])!;
+        var results = ((int DrawCalls, int Sprites)[])probe.Invoke(null, [RepositoryFolder.Content, pages])!;
         for (var i = 0; i < results.Length; i++)
             Console.WriteLine($"text-draw-calls: a 300-character page {labels[i]}: {results[i].DrawCalls} draw call(s) for {results[i].Sprites} glyphs (goal: one batch)");
     }
@@ -43,7 +44,7 @@ public static class TextDrawCallsBench
     {
         foreach (var config in new[] { "Release", "Debug" })
         {
-            var path = Path.Combine(Repo.Root, "src", "Hollowmere.Desktop", "bin", config, "net10.0", "Hollowmere.Desktop.dll");
+            var path = Path.Combine(RepositoryFolder.Root, "src", "Hollowmere.Desktop", "bin", config, "net10.0", "Hollowmere.Desktop.dll");
             if (File.Exists(path)) return path;
         }
         return null;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Hollowmere.Engine.Message;
+using Hollowmere.Game.Texts;
 using Hollowmere.Toolkit.Hosting;
 
 namespace Hollowmere.Bench;
@@ -10,8 +11,8 @@ public static class TextEffectsFrameBench
     [Bench("text-effects-frame")]
     public static void Run()
     {
-        using var host = new HeadlessHost(Repo.Content);
-        var window = AdvMessageWindowView.Build(host.World);
+        using var host = new HeadlessHost(RepositoryFolder.Content);
+        var window = AdvMessageWindowLayout.Build(host.World, messageText: GameText.MessageText);
         var samples = new List<double>();
         var sw = new Stopwatch();
         for (var page = 0; page < 40; page++)

@@ -10,9 +10,7 @@ public static class TitleFrameBench
     [Bench("title-frame")]
     public static void Run()
     {
-        using var host = new HeadlessHost(Repo.Content);
-        GameBoot.Install(host.World);
-        host.World.Scenes.Load(GameBoot.MainScene);
+        using var host = HeadlessGame.Boot(RepositoryFolder.Content, GameLaunch.Default);
         host.Frames(120); // warm up the JIT and caches
         var samples = new List<double>(1000);
         var sw = new Stopwatch();

@@ -15,12 +15,12 @@ public static class VideoBench
     [Bench("video")]
     public static void Run()
     {
-        using var host = new HeadlessHost(Repo.Content);
+        using var host = new HeadlessHost(RepositoryFolder.Content);
         var o = new SceneObject(host.World, "Movie");
         o.RectTransform.Stretch();
         var player = o.AddComponent<VideoPlayer>();
         player.Target = o.AddComponent<RawImage>();
-        player.Clip = new VideoClip("Movie/mere", Path.Combine(Repo.Content, "Movie", "mere.mp4"));
+        player.Clip = new VideoClip("Movie/mere", Path.Combine(RepositoryFolder.Content, "Movie", "mere.mp4"));
         player.Prepare();
         var wall = Stopwatch.StartNew();
         while (!player.IsPrepared && player.Error == null && wall.Elapsed.TotalSeconds < 10)

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Engine.Content;
 using Hollowmere.Engine.Settings;
 using Hollowmere.Engine.Sheets;
@@ -8,7 +9,7 @@ namespace Hollowmere.Engine.Tests;
 /// <summary>The fixture story and the files it names that are not in the repository yet.</summary>
 internal static class Fixture
 {
-    public static string StoryRoot { get; } = Path.Combine(FindRepoRoot(), "tests", "fixtures", "story");
+    public static string StoryRoot { get; } = RepositoryFolder.Combine("tests", "fixtures", "story");
 
     /// <summary>Content-relative asset paths the fixture names without shipping them (listed in its placeholder-assets.txt).</summary>
     public static IReadOnlySet<string> PlaceholderAssets { get; } =
@@ -32,13 +33,6 @@ internal static class Fixture
         var log = new Log();
         log.StartCapture();
         return log;
-    }
-
-    private static string FindRepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Hollowmere.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Hollowmere.sln not found above the test folder");
     }
 }
 

@@ -281,7 +281,7 @@ public sealed class AdvMessageWindow : Component
     /// <summary>The message text's area as its text is laid out there; without a text, the window's usual one.</summary>
     private TextLayoutSettings TextArea()
     {
-        if (MessageText?.Text is not { } t) return AdvMessageWindowView.TextArea;
+        if (MessageText?.Text is not { } t) return AdvMessageWindowLayout.TextArea;
         var size = t.RectTransform.Size;
         return new TextLayoutSettings(t.FontSize, size.X, size.Y, t.Alignment, t.Wrap, t.LineSpacing, t.RichText, t.Bold);
     }

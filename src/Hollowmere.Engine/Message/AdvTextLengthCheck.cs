@@ -24,7 +24,7 @@ public static class AdvTextLengthCheck
         {
             var text = row[column];
             if (text.Length == 0) continue;
-            var screens = AdvMessageScreens.Split(text, AdvMessageWindowView.TextArea, metrics);
+            var screens = AdvMessageScreens.Split(text, AdvMessageWindowLayout.TextArea, metrics);
             if (screens.Count < 2) continue;
             yield return new LoadError(row.FileName, row.RowNumber, column.ToString(),
                 $"text in {language} needs {screens.Count} screens of the message window ({screens.LineCount} lines; {screens.LinesPerScreen} fit)");

@@ -37,6 +37,9 @@ public sealed class AdvUiBacklog : Component
     /// <summary>Entries with several voices are clicked row by row, each row lit up under the pointer; off, the whole entry replays its first voice.</summary>
     public bool IsMultiTextInPage { get; set; } = true;
 
+    /// <summary>Takes each entry whose rows replay their voices one by one, once it is filled (the game lights its rows under the pointer).</summary>
+    public Action<AdvUiBacklogItem>? ShowRowVoices { get; set; }
+
     public ScrollRect? ScrollRect { get; set; }
     public Button? EndGameButton { get; set; }
     public Button? BackTitleButton { get; set; }

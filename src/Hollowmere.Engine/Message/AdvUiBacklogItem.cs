@@ -8,8 +8,8 @@ namespace Hollowmere.Engine.Message;
 /// <summary>
 /// The backlog entry view: the entry's name and its text in a text mesh, a voice icon when it has a voice. With
 /// voices the whole entry is a button that replays its voice; an entry with several voices, when the backlog view
-/// shows several texts in one page, lights each row up under the pointer and replays the row clicked
-/// (<see cref="AdvUguiBacklogTMPEventTrigger"/>, which calls <see cref="OnClickVoice"/>).
+/// shows several texts in one page, goes to the view's <see cref="AdvUiBacklog.ShowRowVoices"/>, so each row can
+/// answer the pointer and replay its own voice through <see cref="OnClickVoice"/>.
 /// </summary>
 public sealed class AdvUiBacklogItem : Component, ILayoutElement, ILayoutController
 {
@@ -43,7 +43,7 @@ public sealed class AdvUiBacklogItem : Component, ILayoutElement, ILayoutControl
         if (LogText != null) LogText.Content = entry.Text;
         VoiceIcon?.SetActive(entry.VoiceCount > 0);
         if (Button != null) Button.Enabled = entry.VoiceCount > 0 && !HasRowVoices;
-        if (HasRowVoices) GameObject.GetOrAddComponent<AdvUguiBacklogTMPEventTrigger>().InitAsBackLog(this);
+        if (HasRowVoices) view.ShowRowVoices?.Invoke(this);
     }
 
     /// <summary>Replays a voice of the entry in the current voice language; an empty name does nothing.</summary>

@@ -4,7 +4,7 @@ using Hollowmere.Toolkit.Geometry;
 namespace Hollowmere.Engine.Message;
 
 /// <summary>Colours and sizes the message window and the backlog share, laid out for the 1920×1080 canvas.</summary>
-internal static class AdvUiStyle
+public static class AdvUiStyle
 {
     public static readonly Color Window = new(0.07f, 0.06f, 0.12f);
     public static readonly Color Ink = new(0.96f, 0.94f, 0.9f);

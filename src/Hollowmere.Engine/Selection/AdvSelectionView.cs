@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hollowmere.Engine.Commands;
-using AdvMessageWindowView = Hollowmere.Engine.Message.AdvMessageWindowView;
+using AdvMessageWindowLayout = Hollowmere.Engine.Message.AdvMessageWindowLayout;
 using AdvUiManager = Hollowmere.Engine.Message.AdvUiManager;
 using AdvUiStatus = Hollowmere.Engine.Message.AdvUiStatus;
 using Hollowmere.Engine.Runtime;
@@ -98,7 +98,7 @@ public sealed class AdvSelectionView : Component
     {
         var tops = new float[count];
         if (count == 0) return tops;
-        var areaBottom = height - AdvMessageWindowView.ReservedHeight - Margin;
+        var areaBottom = height - AdvMessageWindowLayout.ReservedHeight - Margin;
         var area = areaBottom - Margin;
         var spacing = count == 1 ? 0 : Math.Clamp((area - count * ButtonSize.Y) / (count - 1), MinSpacing, Spacing);
         var column = count * ButtonSize.Y + (count - 1) * spacing;

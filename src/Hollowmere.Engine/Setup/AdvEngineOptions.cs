@@ -1,6 +1,7 @@
 using Hollowmere.Engine.Message;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Saving;
+using Hollowmere.Toolkit.Core;
 
 namespace Hollowmere.Engine.Setup;
 
@@ -47,6 +48,12 @@ public sealed class AdvEngineOptions
 
     /// <summary>Off: the system save data is neither read nor written (defaults every run).</summary>
     public bool UseSystemSaveData { get; set; } = true;
+
+    /// <summary>Adds the component that shows the page's text to the message window's text object (read once, at the build).</summary>
+    public Func<SceneObject, AdvMessageText>? MessageText { get; set; }
+
+    /// <summary>A backlog entry whose rows replay their voices one by one has been filled: let its rows answer the pointer.</summary>
+    public Action<AdvUiBacklogItem>? ShowRowVoices { get; set; }
 
     /// <summary>Number of save slots.</summary>
     public int SlotCount { get; set; } = AdvSaveManager.DefaultSlotCount;

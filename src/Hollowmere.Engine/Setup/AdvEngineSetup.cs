@@ -89,8 +89,8 @@ public sealed class AdvEngineSetup : Component
             s.Input = new AdvInputUtility(world.Input);
             s.Assets = AdvAssetLoader.Of(root);
             s.ScenarioSound = new SceneObject(ScenarioSoundObject, root).AddComponent<AdvScenarioSound>();
-            s.MessageWindow = AdvMessageWindowView.Build(world, root);
-            s.BacklogView = AdvUiBacklogView.Build(world, root);
+            s.MessageWindow = AdvMessageWindowLayout.Build(world, root, s.options.MessageText);
+            s.BacklogView = AdvUiBacklogLayout.Build(world, root);
             s.SaveManager.SlotCount = s.options.SlotCount;
             s.SaveLoad = SaveLoadLayout.Create(world, s.SaveManager.Store, root);
             s.Loading = BootLayout.CreateLoading(world, root);
@@ -190,6 +190,7 @@ public sealed class AdvEngineSetup : Component
         backlog.IsInputSuspended = () => IsInputSuspended;
         backlog.ResolveVoicePath = engine.Language.GetReplayVoicePath;
         backlog.PlayVoice = PlayBacklogVoice;
+        backlog.ShowRowVoices = item => options.ShowRowVoices?.Invoke(item);
         backlog.OnActivated += view => options.OnBacklogActivated?.Invoke(view);
         backlog.OnDeactivated += view => options.OnBacklogDeactivated?.Invoke(view);
 

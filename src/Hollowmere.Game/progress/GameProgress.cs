@@ -1,7 +1,9 @@
 using Hollowmere.Engine;
-using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Persistence;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Toolkit.Core;
+
+namespace Hollowmere.Game.Progress;
 
 /// <summary>
 /// The game's two sections of the system save data (story-map keys, achievement keys), kept on the engine's

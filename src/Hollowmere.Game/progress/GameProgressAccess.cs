@@ -1,7 +1,11 @@
 using Hollowmere.Engine;
 using Hollowmere.Engine.Setup;
+using Hollowmere.Game.Progress;
 
-/// <summary>Reaching the game's sections from the engine, as the commands and screens do.</summary>
+/// <summary>
+/// Reaching the game's sections from the engine, as the commands and screens do. These members read as the engine's
+/// own, so they stay outside a namespace: every command and screen sees them without a using.
+/// </summary>
 public static class GameProgressAccess
 {
     extension(AdvEngine engine)

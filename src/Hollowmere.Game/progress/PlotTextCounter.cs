@@ -1,6 +1,8 @@
 using Hollowmere.Engine.Sheets;
 using Hollowmere.Toolkit.UI;
 
+namespace Hollowmere.Game.Progress;
+
 /// <summary>
 /// Counts the story text of each plot key while the chapters load: a sheet row "UnlockPlotMap" makes its key the
 /// current one, and the text of every row from there on (the row itself included) counts under it, until the next

@@ -1,4 +1,5 @@
 using Hollowmere.Engine.Setup;
+using Hollowmere.Game.Progress;
 using Hollowmere.Toolkit.Core;
 
 /// <summary>Attaches the game's own commands and save-data sections to an assembled engine.</summary>

@@ -1,6 +1,7 @@
 using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Tamsel.UI;
 
@@ -24,7 +25,7 @@ public sealed class GameStarter : Component
 
     protected override void Start()
     {
-        if (startup != null) StartupBuilder.Begin(startup);
+        if (startup != null) StartupLayout.Begin(startup);
     }
 
     protected override void Update()

@@ -1,5 +1,10 @@
 using Hollowmere.Engine.Setup;
+using Hollowmere.Game.Gallery;
+using Hollowmere.Game.MainGame;
 using Hollowmere.Game.Progress;
+using Hollowmere.Game.Settings;
+using Hollowmere.Game.Texts;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Tamsel;
 
@@ -21,15 +26,15 @@ public static class MainSceneBuilder
         var engine = AdvEngineSetup.Build(world, options: EngineOptions(() => mainGame, () => plotMap));
         // With no data folder to write to, this session writes no system save either, not even at quit.
         engine.Options.OnSystemSaveDataCreated += data => data.KeepsNothing = launch.DataFolderProblem != null;
-        UI.OverlayTemplates.Attach(world, GameScenario.Attach(engine));
+        OverlayTemplates.Attach(world, GameScenario.Attach(engine));
         mainGame = MainGameLayout.Build(world);
         mainGame.Engine = engine;
-        plotMap = PlotMapBuilder.Build(world, debugTools: launch.DebugTools);
+        plotMap = PlotMapLayout.Build(world, debugTools: launch.DebugTools);
         var saveLoad = SaveLoadViewLayout.Build(world, engine);
         var config = ConfigLayout.Build(world, engine);
         var title = TitleLayout.Build(world);
         Wire(mainGame, plotMap, saveLoad, config, title);
-        var gallery = GalleryBuilder.Build(world, engine, title, mainGame.OpenSceneGallery);
+        var gallery = GameUiGalleryLayout.Build(world, engine, title, mainGame.OpenSceneGallery);
         title.gallery = gallery;
         mainGame.gallery = gallery;
 
@@ -41,7 +46,7 @@ public static class MainSceneBuilder
         starter.title = title;
         starter.mainGame = mainGame;
         starter.launch = launch;
-        starter.startup = launch.SkipIntro || launch.Label != null ? null : StartupBuilder.Build(world);
+        starter.startup = launch.SkipIntro || launch.Label != null ? null : StartupLayout.Build(world);
         StorageNotices.Install(world, launch);
         BuildFrameShower(world);
         Hollowmere.Game.Input.UiNavigation.Attach(world);
@@ -73,6 +78,8 @@ public static class MainSceneBuilder
     private static AdvEngineOptions EngineOptions(Func<GameUiMainGame?> mainGame, Func<UI_PlotMap?> plotMap) => new()
     {
         Notify = (name, body) => EventCenter.Ins.SendNotification(name, body),
+        MessageText = GameText.MessageText,
+        ShowRowVoices = GameText.ShowRowVoices,
         OnBacklogActivated = view => EventCenter.Ins.RegisterMediator(new BacklogMediator(view)),
         OnBacklogDeactivated = _ => EventCenter.Ins.RemoveMediator(Hollowmere.Engine.Message.AdvUiBacklog.MediatorName),
         ExtraInputSuspended = () => Tamsel.UI.MessageBox.isShowing || mainGame()?.OpenedThisFrame == true || plotMap()?.IsScreenBusy == true,

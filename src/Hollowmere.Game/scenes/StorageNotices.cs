@@ -1,5 +1,6 @@
 using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Setup;
+using Hollowmere.Game.MainGame;
 using Hollowmere.Toolkit.Core;
 using Tamsel.UI;
 

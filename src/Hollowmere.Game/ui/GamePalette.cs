@@ -1,7 +1,7 @@
 using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Geometry;
 
-namespace Hollowmere.Game.Scenes;
+namespace Hollowmere.Game;
 
 /// <summary>The colours of the game's own screens (the engine's screens have theirs).</summary>
 public static class GamePalette

@@ -13,7 +13,7 @@ namespace Hollowmere.Toolkit.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private readonly string? ownedDataDir;
+    private readonly TempFolder? ownedDataDir;
     private double realtime;
 
     /// <summary>The longest the window sleeps at rest before it steps once more.</summary>
@@ -23,8 +23,8 @@ public sealed class HeadlessHost : IDisposable
     {
         if (dataDir == null)
         {
-            ownedDataDir = Directory.CreateTempSubdirectory("hollowmere-test-").FullName;
-            dataDir = ownedDataDir;
+            ownedDataDir = new TempFolder();
+            dataDir = ownedDataDir.Path;
         }
         var platform = new Platform.Platform { ContentRoot = contentRoot, DataDir = dataDir };
         if (customize != null) platform = customize(platform);
@@ -164,12 +164,5 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
-    public void Dispose()
-    {
-        if (ownedDataDir != null)
-        {
-            try { Directory.Delete(ownedDataDir, recursive: true); }
-            catch (IOException) { }
-        }
-    }
+    public void Dispose() => ownedDataDir?.Dispose();
 }

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Engine.Graphics;
 using Hollowmere.Engine.Loading;
 using Hollowmere.Toolkit.Rendering;
@@ -21,9 +22,9 @@ public class PictureReleaseTests
     }
 
     /// <summary>The picture as the host would hold it after drawing it once.</summary>
-    private static GpuCopy Uploaded(GraphicsStage stage, string path)
+    private static StandInGpuCopy Uploaded(GraphicsStage stage, string path)
     {
-        var gpu = new GpuCopy();
+        var gpu = new StandInGpuCopy();
         stage.World.Resources.LoadTexture(path)!.NativeHandle = gpu;
         return gpu;
     }

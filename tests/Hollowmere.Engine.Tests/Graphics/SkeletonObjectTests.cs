@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Engine.Graphics;
 using Hollowmere.Toolkit.Imaging;
 
@@ -49,7 +50,7 @@ public class SkeletonObjectTests
         using var stage = Stage();
         stage.Manager.Draw("Sprite", "Puppet", new GraphicOperation("Skeleton/puppet/puppet.json", 0f));
         stage.Host.Frame();
-        var gpu = new GpuCopy();
+        var gpu = new StandInGpuCopy();
         stage.World.Resources.LoadTexture("Skeleton/puppet/puppet.png")!.NativeHandle = gpu;
 
         Assert.True(stage.Manager.FadeOut("Puppet", 0f));

@@ -21,13 +21,13 @@ internal sealed class MessageFixture : IDisposable
         Host = new HeadlessHost(content.FullName);
         Control = new AdvMessageControl(Config) { Notify = Notes.Add };
         Input = new AdvInputUtility(World.Input, () => EngineInputOn);
-        Window = AdvMessageWindowView.Build(World);
+        Window = AdvMessageWindowLayout.Build(World);
         Window.Control = Control;
         Window.ReadHistory = ReadHistory;
         Window.Backlog = Backlog;
         Window.InputUtility = Input;
         Window.IsVoicePlaying = () => VoicePlaying;
-        BacklogView = AdvUiBacklogView.Build(World);
+        BacklogView = AdvUiBacklogLayout.Build(World);
         BacklogView.Backlog = Backlog;
         BacklogView.InputUtility = Input;
         BacklogView.PlayVoice = (path, label) => Played.Add((path, label));

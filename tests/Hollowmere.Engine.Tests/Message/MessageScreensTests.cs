@@ -138,7 +138,7 @@ public sealed class MessageScreensTests : IDisposable
             "7 lines" => new string('a', 7 * Line),
             _ => "",
         };
-        var split = AdvMessageScreens.Split(content, AdvMessageWindowView.TextArea, new MonospaceFontMetrics());
+        var split = AdvMessageScreens.Split(content, AdvMessageWindowLayout.TextArea, new MonospaceFontMetrics());
         Assert.Equal(screens, split.Count);
         Assert.Equal(lines, split.LineCount);
         Assert.Equal(RichTextParser.PlainText(content), string.Concat(Enumerable.Range(0, split.Count).Select(i => RichTextParser.PlainText(split.TextOf(i)))));
@@ -148,7 +148,7 @@ public sealed class MessageScreensTests : IDisposable
     public void A_screen_carries_the_colour_size_and_bold_open_where_it_begins()
     {
         var content = "<color=red><size=36><b>" + new string('a', 3 * Line + 10) + "</b>tail";
-        var split = AdvMessageScreens.Split(content, AdvMessageWindowView.TextArea, new MonospaceFontMetrics());
+        var split = AdvMessageScreens.Split(content, AdvMessageWindowLayout.TextArea, new MonospaceFontMetrics());
 
         Assert.Equal(2, split.Count);
         var second = RichTextParser.Parse(split.TextOf(1));

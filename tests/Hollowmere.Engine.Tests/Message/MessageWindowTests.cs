@@ -6,6 +6,10 @@ using Hollowmere.Toolkit.UI;
 
 namespace Hollowmere.Engine.Tests.Message;
 
+/// <summary>
+/// The message window over one fixture: reveal, rows, screens, skip, auto and the advance input. Past 300 lines
+/// because the cases share the fixture and its helpers and read as one account of the window.
+/// </summary>
 public sealed class MessageWindowTests : IDisposable
 {
     private static readonly string Sixty = new('a', 60);

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using System.Buffers.Binary;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Toolkit.Core;

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Storage;

@@ -25,7 +25,7 @@ public class AdvSelectionLayoutTests
     public void Choices_stay_clear_of_each_other_the_name_plate_and_the_message_window(int count)
     {
         using var rig = new StoryRig(c => StoryRig.WriteSheet(c, "09_Many", ChoiceSheet(count)));
-        var window = AdvMessageWindowView.Build(rig.World);
+        var window = AdvMessageWindowLayout.Build(rig.World);
         rig.Engine.StartGame("Many");
         Assert.True(rig.Host.RunUntil(() => rig.Engine.Selection.IsShowing));
         rig.Host.Frame();

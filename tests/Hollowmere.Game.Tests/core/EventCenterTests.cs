@@ -2,6 +2,10 @@ using System.Reflection;
 
 namespace Hollowmere.Game.Tests.Core;
 
+/// <summary>
+/// The event center: registry, delivery order and removal. Past 300 lines because the delivery cases depend on
+/// the registry cases beside them.
+/// </summary>
 public class EventCenterTests
 {
     private const string A = GameParam.EventName.Plot_Enter;

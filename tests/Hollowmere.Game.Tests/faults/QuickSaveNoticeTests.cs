@@ -1,3 +1,4 @@
+using Hollowmere.Game.MainGame;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Game.Tests.Core;
 using Hollowmere.Game.Tests.Scenes;

@@ -106,9 +106,9 @@ public sealed class NavigationScrollTests
     {
         using var rig = new UI.Title.Overlays.PresentationRig();
         UiNavigation.Attach(rig.World);
-        var o = rig.World.Resources.GetTemplate(global::UI.OverlayTemplates.Staff)!.Instantiate(rig.World, rig.OverlayRoot);
+        var o = rig.World.Resources.GetTemplate(global::Hollowmere.Game.Title.OverlayTemplates.Staff)!.Instantiate(rig.World, rig.OverlayRoot);
         var staff = o.GetComponent<global::UI.UI_Staff>()!;
-        staff.bgm = [new global::StaffTrack("Sound/Bgm/0.ogg", 120)];
+        staff.bgm = [new Hollowmere.Game.Title.StaffTrack("Sound/Bgm/0.ogg", 120)];
         rig.Engine.IsPlayingStaffAnimation = true;
         staff.SetInfo();
         rig.Host.Frame();

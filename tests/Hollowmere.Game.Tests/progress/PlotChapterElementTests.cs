@@ -1,3 +1,4 @@
+using Hollowmere.Game.Progress;
 using Hollowmere.Game.Tests.Core;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;

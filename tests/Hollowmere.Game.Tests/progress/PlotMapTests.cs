@@ -221,7 +221,7 @@ public class PlotMapTests
     public void The_developer_buttons_show_only_with_the_debug_tools(bool debugTools)
     {
         using var scene = new MapScene();
-        var map = PlotMapBuilder.Build(scene.World, debugTools: debugTools);
+        var map = PlotMapLayout.Build(scene.World, debugTools: debugTools);
         map.ShowMap(true, "");
         scene.Host.Frame();
         Assert.Equal(debugTools, map.btn_unlockAll!.GameObject.ActiveInHierarchy);

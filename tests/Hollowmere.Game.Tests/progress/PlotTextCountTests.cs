@@ -1,4 +1,5 @@
 using Hollowmere.Engine.Sheets;
+using Hollowmere.Game.Progress;
 
 namespace Hollowmere.Game.Tests.Progress;
 

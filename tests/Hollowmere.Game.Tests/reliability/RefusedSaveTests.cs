@@ -1,3 +1,4 @@
+using Hollowmere.Game.MainGame;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Saving;
 using Hollowmere.Engine.Views;

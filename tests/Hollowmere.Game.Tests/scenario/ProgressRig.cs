@@ -1,5 +1,6 @@
 using Hollowmere.Engine;
 using Hollowmere.Engine.Setup;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Input;
@@ -36,7 +37,7 @@ internal sealed class ProgressRig : IDisposable
         configure?.Invoke(options);
         Setup = AdvEngineSetup.Build(World, null, options);
         Commander = GameScenario.Attach(Setup);
-        if (overlays) global::UI.OverlayTemplates.Attach(World, Commander);
+        if (overlays) OverlayTemplates.Attach(World, Commander);
         EventCenter.Ins.RegisterMethod(GameParam.EventName.STEAM_ACHI_CHECK, n => Heard.Add((n.Name, n.Body)));
         EventCenter.Ins.RegisterMethod(GameParam.EventName.SHORTCUT_INSTRUCTION, n => Heard.Add((n.Name, n.Body)));
         if (!Host.RunUntil(() => Setup.SystemSaveData != null, 2000)) throw new InvalidOperationException("the engine never booted");

@@ -12,13 +12,10 @@ namespace Hollowmere.Game.Tests.Scenes;
 /// </summary>
 public sealed class MainScene : IDisposable
 {
-    public MainScene(GameLaunch? launch = null, string? contentRoot = null, string? dataDir = null)
+    public MainScene(GameLaunch? launch = null, string? contentRoot = null, string? dataDir = null, Func<Platform, Platform>? platform = null)
     {
-        GameWorld.ResetForTests();
-        Host = new HeadlessHost(contentRoot ?? ContentRoot, dataDir);
         // The start-up pictures and movie have tests of their own; here the title comes at once.
-        GameBoot.Install(Host.World, (launch ?? GameLaunch.Default) with { SkipIntro = true });
-        Host.World.Scenes.Load(GameBoot.MainScene);
+        Host = HeadlessGame.Boot(contentRoot ?? ContentRoot, (launch ?? GameLaunch.Default) with { SkipIntro = true }, dataDir, platform);
         var ready = launch?.Label == null
             ? Host.RunUntil(() => GameBoot.IsTitleShowing(Host.World))
             : Host.RunUntil(() => Engine.Engine.IsPlaying);
@@ -37,15 +34,7 @@ public sealed class MainScene : IDisposable
     public HeadlessHost Host { get; }
     public NullAppHost App => (NullAppHost)Host.Platform.App;
 
-    public static string ContentRoot
-    {
-        get
-        {
-            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-                if (File.Exists(Path.Combine(d.FullName, "Hollowmere.sln"))) return Path.Combine(d.FullName, "content");
-            throw new DirectoryNotFoundException("the tests run inside the repository");
-        }
-    }
+    public static string ContentRoot => RepositoryFolder.Content;
 
     public void Dispose()
     {

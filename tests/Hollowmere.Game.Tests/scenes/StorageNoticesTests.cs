@@ -1,5 +1,6 @@
-using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Persistence;
+using Hollowmere.Engine.Setup;
+using Hollowmere.Game.MainGame;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Input;

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using System.Numerics;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Particles;
@@ -85,7 +86,7 @@ public class DissolveImageTests
     {
         var (image, t) = Make();
         using var _ = t;
-        var gpu = new GpuCopy();
+        var gpu = new StandInGpuCopy();
         image.MaskedTexture!.NativeHandle = gpu;
 
         t.World.Destroy(image.GameObject);

@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Imaging;
 using Hollowmere.Toolkit.Rendering;
@@ -34,7 +35,7 @@ public class PictureLoadingTests : IDisposable
         Assert.True(texture.CanReadPixels);
         Assert.Equal(90, texture.Pixels[0]);
 
-        var gpu = new GpuCopy();
+        var gpu = new StandInGpuCopy();
         texture.NativeHandle = gpu;
         Assert.True(texture.ReleasePixels());
         Assert.True(t.World.Resources.UnloadTexture("wide"));
@@ -80,7 +81,7 @@ public class PictureLoadingTests : IDisposable
     public void A_picture_made_from_pixels_keeps_its_pixels_through_unload()
     {
         var solid = Texture.Solid("panel", 2, 2, 1, 2, 3);
-        var gpu = new GpuCopy();
+        var gpu = new StandInGpuCopy();
         solid.NativeHandle = gpu;
 
         Assert.True(solid.Unload());

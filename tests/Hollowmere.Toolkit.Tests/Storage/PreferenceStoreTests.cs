@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using System.Text;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Storage;

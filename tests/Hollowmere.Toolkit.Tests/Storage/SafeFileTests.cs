@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Storage;
 
 namespace Hollowmere.Toolkit.Tests.Storage;
@@ -53,7 +54,7 @@ public sealed class SafeFileTests : IDisposable
             if (step == SafeFile.Step.Flushed) throw new SimulatedCrash();
         }));
 
-        Assert.Equal(["save.dat"], Directory.GetFileSystemEntries(folder.Root).Select(Path.GetFileName));
+        Assert.Equal(["save.dat"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
         Assert.Equal("old", File.ReadAllText(path));
     }
 
@@ -67,7 +68,7 @@ public sealed class SafeFileTests : IDisposable
         var e = Assert.ThrowsAny<IOException>(() => SafeFile.WriteAllBytes(path, new byte[100_000]));
 
         Assert.Equal(StorageFailure.DiskFull, StorageFailures.Of(e));
-        Assert.Empty(Directory.GetFileSystemEntries(folder.Root));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }
 
     [Fact]
@@ -134,7 +135,7 @@ public sealed class SafeFileTests : IDisposable
         File.WriteAllText(folder.File("system.sav.broken-20260101-000000"), "c");
         File.WriteAllText(folder.File("save002.sav"), "d");
 
-        var kept = SafeFile.KeptAside(folder.Root);
+        var kept = SafeFile.KeptAside(folder.Path);
 
         Assert.Equal(2, kept.Count);
         Assert.Equal(folder.File("save001.sav.broken-20260102-000000"), kept["save001.sav"]);

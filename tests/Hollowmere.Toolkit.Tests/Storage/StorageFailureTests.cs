@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Storage;
 
 namespace Hollowmere.Toolkit.Tests.Storage;
@@ -36,8 +37,8 @@ public sealed class StorageFailureTests : IDisposable
     [Fact]
     public void A_folder_that_takes_files_passes_the_probe_and_keeps_nothing_of_it()
     {
-        Assert.Null(StorageFailures.Probe(folder.Root));
-        Assert.Empty(Directory.GetFileSystemEntries(folder.Root));
+        Assert.Null(StorageFailures.Probe(folder.Path));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }
 
     [Fact]

@@ -6,6 +6,10 @@ using Hollowmere.Toolkit.UI;
 
 namespace Hollowmere.Toolkit.Tests.Tasks;
 
+/// <summary>
+/// Frame tasks: each kind of wait, ending with the owner, and the frames they ask for. Past 300 lines because the
+/// cases share the probes at the top.
+/// </summary>
 public class FrameTaskTests
 {
     /// <summary>Writes the frame steps it meets into a shared log, and can run something in its Update.</summary>

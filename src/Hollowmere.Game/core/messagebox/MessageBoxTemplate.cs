@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hollowmere.Engine.Localization;
-using Hollowmere.Game.Scenes;
+using Hollowmere.Game;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Resources;

@@ -1,3 +1,5 @@
+namespace Hollowmere.Game.Progress;
+
 /// <summary>The plot keys of the whole story, in the order the story map lists them.</summary>
 public static class PlotKeys
 {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
+using Hollowmere.Game.Progress;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Tweens;
 using Hollowmere.Toolkit.UI;

@@ -1,6 +1,8 @@
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Rendering;
 
+namespace Hollowmere.Game.Gallery;
+
 /// <summary>The gallery's pictures in content/ui/gallery, painted by tools/art/make_gallery.py.</summary>
 public static class GalleryArt
 {

@@ -3,6 +3,8 @@ using Hollowmere.Engine.Sheets;
 using Hollowmere.Engine.Views;
 using Hollowmere.Toolkit.Core;
 
+namespace Hollowmere.Game.Gallery;
+
 /// <summary>
 /// The gallery's table, ui/gallery/entries.csv: one row per picture or scene (Kind, Label, Thumbnail, Picture), in
 /// the order they show. A bad row is reported with its file and row and left out; the rest still show.

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Resources;
 using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Game.Gallery;
 
 /// <summary>
 /// One thumbnail of the picture and scene galleries: a painted frame, the picture, and a locked cover with its text;

@@ -1,6 +1,8 @@
 using Hollowmere.Engine.Setup;
 using Hollowmere.Toolkit.Core;
 
+namespace Hollowmere.Game.Gallery;
+
 /// <summary>
 /// Notes in the gallery save data the scenes the story reaches and the gallery's pictures it shows as
 /// backgrounds, so the gallery offers them later; a scene replayed from the gallery records nothing.

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Rendering;
 using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Game.MainGame;
 
 /// <summary>
 /// Lays out the main game view "GameUiMainGame" over the message window: the control bar "Buttons" (Skip, Auto,

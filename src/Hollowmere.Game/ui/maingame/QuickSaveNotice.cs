@@ -1,10 +1,11 @@
 using System.Numerics;
 using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Tweens;
 using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Game.MainGame;
 
 /// <summary>
 /// A short word at the top right that a quick save was written ("text_quick_saved"), so F5 is not silent: it fades

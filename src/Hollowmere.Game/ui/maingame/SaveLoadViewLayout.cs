@@ -2,10 +2,11 @@ using System.Numerics;
 using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Resources;
 using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Game.MainGame;
 
 /// <summary>
 /// Lays out the save/load view "GameUiSaveLoad": a "SaveRoot" or "LoadRoot" header, "btnBack", and the engine's

@@ -2,11 +2,12 @@ using System.Numerics;
 using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
 using UI;
+
+namespace Hollowmere.Game.Settings;
 
 /// <summary>
 /// Lays out the settings view "GameUiConfig": the header "BG/SubTitles", the main "Content" (text and window
@@ -74,26 +75,16 @@ public static class ConfigLayout
     {
         var column = Form.Column("Options", content, new Vector2(420, 0));
 
-        var mode = Form.Row(column, 0, "config_window_mode");
-        var fullScreen = mode.AddComponent<IsNotFullScreen>();
-        fullScreen.config = view;
-        (fullScreen.full, fullScreen.window) = Form.ChoicePair(mode, "full", "config_fullscreen", "window", "config_windowed");
-        view.fullScreenScript = fullScreen;
+        view.fullScreenScript = PairRow<IsNotFullScreen>(view, column, 0, "config_window_mode", ("full", "config_fullscreen"), ("window", "config_windowed"),
+            (pair, a, b) => (pair.full, pair.window) = (a, b));
 
         var size = Form.Row(column, 1, "config_resolution");
         view.resolutionDrop = Form.Dropdown("resolutionDrop", size);
 
-        var skip = Form.Row(column, 2, "config_skip");
-        var skipPair = skip.AddComponent<SkipAllOrRead>();
-        skipPair.config = view;
-        (skipPair.skipAll, skipPair.skipRead) = Form.ChoicePair(skip, "skipAll", "config_skip_all", "skipRead", "config_skip_read");
-        view.skipAllOrRead = skipPair;
-
-        var stop = Form.Row(column, 3, "config_voice_stop");
-        var stopPair = stop.AddComponent<VoiceStop>();
-        stopPair.config = view;
-        (stopPair.click, stopPair.voice) = Form.ChoicePair(stop, "click", "config_voice_stop_click", "voice", "config_voice_stop_voice");
-        view.voiceStop = stopPair;
+        view.skipAllOrRead = PairRow<SkipAllOrRead>(view, column, 2, "config_skip", ("skipAll", "config_skip_all"), ("skipRead", "config_skip_read"),
+            (pair, a, b) => (pair.skipAll, pair.skipRead) = (a, b));
+        view.voiceStop = PairRow<VoiceStop>(view, column, 3, "config_voice_stop", ("click", "config_voice_stop_click"), ("voice", "config_voice_stop_voice"),
+            (pair, a, b) => (pair.click, pair.voice) = (a, b));
 
         view.checkMouseWheel = Form.ToggleRow("checkMouseWheel", column, 4, "config_mouse_wheel", v => view.IsMouseWheel = v);
         view.checkStopSkipInSelection = Form.ToggleRow("checkStopSkipInSelection", column, 5, "config_stop_skip_selection", v => view.IsStopSkipInSelection = v);
@@ -114,6 +105,18 @@ public static class ConfigLayout
         var characters = Form.Row(column, 9, "config_character_volume");
         Form.TextButton("btnCharacterVolume", characters, "config_character_volume", new Vector2(Form.Style.ControlLeft, 0), new Vector2(ControlWidth, RowHeight - 12),
             view.OnOpenCharacterVolumeSetting);
+    }
+
+    /// <summary>A row with a choice of two buttons (each a name and a caption key), held by <typeparamref name="T"/> on the row.</summary>
+    private static T PairRow<T>(GameUiConfig view, SceneObject column, int index, string key, (string Name, string Key) first,
+        (string Name, string Key) second, Action<T, Button, Button> hold) where T : ChoicePair, new()
+    {
+        var row = Form.Row(column, index, key);
+        var pair = row.AddComponent<T>();
+        pair.config = view;
+        var (a, b) = Form.ChoicePair(row, first.Name, first.Key, second.Name, second.Key);
+        hold(pair, a, b);
+        return pair;
     }
 
     private static void BuildCharacterPanel(World world, GameUiConfig view, SceneObject root)

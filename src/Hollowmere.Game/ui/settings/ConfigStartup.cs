@@ -1,7 +1,9 @@
-using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Localization;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Toolkit.Core;
 using Tamsel;
+
+namespace Hollowmere.Game.Settings;
 
 /// <summary>
 /// Puts the player's stored settings to work once the engine has read them: the window takes full screen or the

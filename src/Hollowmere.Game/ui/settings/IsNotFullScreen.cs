@@ -1,21 +1,26 @@
-using Hollowmere.Toolkit.Core;
+using Hollowmere.Game.Settings;
 using Hollowmere.Toolkit.UI;
 
 /// <summary>The full-screen and window buttons of the settings screen; the button of the current mode is disabled.</summary>
-public sealed class IsNotFullScreen : Component
+public sealed class IsNotFullScreen : ChoicePair
 {
-    public GameUiConfig? config;
     public Button? full;
     public Button? window;
 
-    protected override void Awake() => ChoiceButtons.Listen(full, OnClickFull, window, OnClickWindow, replace: true);
+    protected override (Button? First, Button? Second) Buttons => (full, window);
 
-    protected override void Start() => CheckFullscreen();
+    protected override bool ReplacesListeners => true;
 
     public void CheckFullscreen()
     {
-        if (config != null) ChoiceButtons.Show(full, window, firstIsCurrent: config.isFull);
+        if (config != null) Show(firstIsCurrent: config.isFull);
     }
+
+    protected override void ShowStoredChoice() => CheckFullscreen();
+
+    protected override void OnClickFirst() => OnClickFull();
+
+    protected override void OnClickSecond() => OnClickWindow();
 
     /// <summary>Full screen; the stored window size becomes the display's largest.</summary>
     public void OnClickFull()
@@ -31,7 +36,7 @@ public sealed class IsNotFullScreen : Component
         World.Log.Info($"屏幕宽:[{width}] 屏幕高:[{height}]");
         config.SetResolutionShow(width, height);
         config.SetDropDownSelection(width, height, true);
-        ChoiceButtons.Show(full, window, firstIsCurrent: true);
+        Show(firstIsCurrent: true);
     }
 
     /// <summary>A window of the stored size (1920 by 1080 when none is stored).</summary>
@@ -41,6 +46,6 @@ public sealed class IsNotFullScreen : Component
         var stored = WindowsTool.Stored(World);
         config.SetResolutionShow(stored.Width, stored.Height);
         config.IsFullScreen = false;
-        ChoiceButtons.Show(full, window, firstIsCurrent: false);
+        Show(firstIsCurrent: false);
     }
 }

@@ -2,7 +2,7 @@ using Hollowmere.Engine;
 using Hollowmere.Engine.Localization;
 using Hollowmere.Toolkit.Core;
 
-namespace UI;
+namespace Hollowmere.Game.Settings;
 
 /// <summary>
 /// What the three language adapters share: they refresh when they become enabled and whenever "Language_Change"

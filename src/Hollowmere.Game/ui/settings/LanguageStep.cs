@@ -1,4 +1,4 @@
-namespace UI;
+namespace Hollowmere.Game.Settings;
 
 /// <summary>Stepping through a list of languages with wrap-around; a language not in the list steps to the first (next) or last (previous) entry.</summary>
 public static class LanguageStep

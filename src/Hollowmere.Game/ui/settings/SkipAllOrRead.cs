@@ -1,30 +1,29 @@
-using Hollowmere.Toolkit.Core;
+using Hollowmere.Game.Settings;
 using Hollowmere.Toolkit.UI;
 
 /// <summary>Skip all text, or read text only: two buttons, the one of the current choice disabled.</summary>
-public sealed class SkipAllOrRead : Component
+public sealed class SkipAllOrRead : ChoicePair
 {
-    public GameUiConfig? config;
     public Button? skipAll;
     public Button? skipRead;
 
-    protected override void Awake() => ChoiceButtons.Listen(skipAll, OnClickSkipAll, skipRead, OnClickSkipRead);
-
-    protected override void Start() => CheckSkipUnread();
+    protected override (Button? First, Button? Second) Buttons => (skipAll, skipRead);
 
     public void CheckSkipUnread()
     {
-        if (config != null) ChoiceButtons.Show(skipAll, skipRead, firstIsCurrent: config.IsSkipUnread);
+        if (config != null) Show(firstIsCurrent: config.IsSkipUnread);
     }
 
-    private void OnClickSkipAll()
+    protected override void ShowStoredChoice() => CheckSkipUnread();
+
+    protected override void OnClickFirst()
     {
         if (config == null) return;
         config.IsSkipUnread = true;
         CheckSkipUnread();
     }
 
-    private void OnClickSkipRead()
+    protected override void OnClickSecond()
     {
         if (config == null) return;
         config.IsSkipUnread = false;

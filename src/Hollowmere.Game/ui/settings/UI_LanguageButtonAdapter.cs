@@ -1,3 +1,4 @@
+using Hollowmere.Game.Settings;
 using Hollowmere.Toolkit.UI;
 
 namespace UI;

@@ -1,3 +1,4 @@
+using Hollowmere.Game.Settings;
 using Hollowmere.Toolkit.Rendering;
 using Hollowmere.Toolkit.UI;
 

@@ -1,4 +1,5 @@
 using Hollowmere.Engine.Localization;
+using Hollowmere.Game.Settings;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
 

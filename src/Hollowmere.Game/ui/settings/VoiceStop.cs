@@ -1,31 +1,31 @@
-using Hollowmere.Toolkit.Core;
+using Hollowmere.Game.Settings;
 using Hollowmere.Toolkit.UI;
 
 /// <summary>When a voice stops: at the next click, or when the next voice starts. The button of the current choice is disabled.</summary>
-public sealed class VoiceStop : Component
+public sealed class VoiceStop : ChoicePair
 {
-    public GameUiConfig? config;
     public Button? click;
     public Button? voice;
 
-    protected override void Awake() => ChoiceButtons.Listen(click, OnClickClick, voice, OnClickVoice);
-
-    protected override void Start() => CheckVoiceStop();
+    protected override (Button? First, Button? Second) Buttons => (click, voice);
 
     public void CheckVoiceStop()
     {
-        if (config != null) ChoiceButtons.Show(click, voice, firstIsCurrent: config.getButtonVoiceStopType() == 1);
+        if (config != null) Show(firstIsCurrent: config.getButtonVoiceStopType() == 1);
     }
 
-    private void OnClickClick()
+    protected override void ShowStoredChoice() => CheckVoiceStop();
+
+    // The handlers set the buttons directly, without reading the setting back.
+    protected override void OnClickFirst()
     {
         config?.OnTapRadioButtonVoiceStopType(1);
-        ChoiceButtons.Show(click, voice, firstIsCurrent: true);
+        Show(firstIsCurrent: true);
     }
 
-    private void OnClickVoice()
+    protected override void OnClickSecond()
     {
         config?.OnTapRadioButtonVoiceStopType(0);
-        ChoiceButtons.Show(click, voice, firstIsCurrent: false);
+        Show(firstIsCurrent: false);
     }
 }

@@ -2,8 +2,9 @@ using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Rendering;
 using Hollowmere.Toolkit.UI;
+using UI;
 
-namespace UI;
+namespace Hollowmere.Game.Settings;
 
 /// <summary>
 /// Puts the pictures with words of content/ui/words (one folder per text language) on a title's buttons and

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
+using Hollowmere.Game.MainGame;
+using Hollowmere.Game.Settings;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Rendering;
 using Hollowmere.Toolkit.UI;
-using UI;
+
+namespace Hollowmere.Game.Title;
 
 /// <summary>
 /// Lays out the title "GameUiTitle": the picture, the game's name and subtitle, a column of buttons (Start,

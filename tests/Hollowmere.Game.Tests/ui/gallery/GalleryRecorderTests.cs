@@ -1,3 +1,4 @@
+using Hollowmere.Game.Gallery;
 using Hollowmere.Game.Tests.Core;
 using Hollowmere.Game.Tests.Scenario;
 using Hollowmere.Game.Tests.Scenes;

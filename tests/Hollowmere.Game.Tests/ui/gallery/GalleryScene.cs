@@ -1,9 +1,7 @@
 using Hollowmere.Engine.Setup;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Game.Tests.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Hosting;
-using Tamsel;
 
 namespace Hollowmere.Game.Tests.Gallery;
 
@@ -13,36 +11,28 @@ namespace Hollowmere.Game.Tests.Gallery;
 /// </summary>
 public sealed class GalleryScene : IDisposable
 {
-    private readonly string? contentCopy;
+    private readonly TempFolder? contentCopy;
+    private readonly MainScene scene;
 
     public GalleryScene(Action<string>? editContent = null, Action<GalleryScene>? beforeOpen = null)
     {
-        GameWorld.ResetForTests();
         if (editContent != null)
         {
-            contentCopy = Directory.CreateTempSubdirectory("hollowmere-gallery-content-").FullName;
-            Copy(MainScene.ContentRoot, contentCopy);
-            editContent(contentCopy);
+            contentCopy = new TempFolder("gallery-content");
+            Copy(MainScene.ContentRoot, contentCopy.Path);
+            editContent(contentCopy.Path);
         }
-        Host = new HeadlessHost(contentCopy ?? MainScene.ContentRoot);
-        Host.World.Log.StartCapture();
-        GameBoot.Install(Host.World, GameLaunch.Default with { SkipIntro = true });
-        Host.World.Scenes.Load(GameBoot.MainScene);
-        if (!Host.RunUntil(() => GameBoot.IsTitleShowing(Host.World))) throw new InvalidOperationException("the title never showed");
-        Title = Host.World.FindActive(GameUiTitle.Name)!.GetComponent<GameUiTitle>()!;
-        MainGame = Find<GameUiMainGame>(GameUiMainGame.Name)!;
-        // The staff roll overlay, until the scene hands it to the command registry itself.
-        if (Engine.Engine.customCommander is CustomCommander { staffAnimationPrefab: null } commander) global::UI.OverlayTemplates.Attach(Host.World, commander);
-        // The scene's own gallery once the scene lays one out; until then one built here the same way.
-        Gallery = Find<GameUiGallery>(GameUiGallery.Name) ?? GalleryBuilder.Build(Host.World, Engine, Title, MainGame.OpenSceneGallery);
-        Host.Frame();
+        scene = new MainScene(contentRoot: contentCopy?.Path);
+        Title = scene.View<GameUiTitle>();
+        MainGame = scene.View<GameUiMainGame>();
+        Gallery = scene.View<GameUiGallery>();
         beforeOpen?.Invoke(this);
         Title.Close();
         Gallery.Open(Title);
         Host.Frames(2);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => scene.Host;
     public World World => Host.World;
     public GameUiTitle Title { get; }
     public GameUiMainGame MainGame { get; }
@@ -64,9 +54,8 @@ public sealed class GalleryScene : IDisposable
 
     public void Dispose()
     {
-        GameWorld.ResetForTests();
-        Host.Dispose();
-        if (contentCopy != null) Directory.Delete(contentCopy, recursive: true);
+        scene.Dispose();
+        contentCopy?.Dispose();
     }
 
     private static void Copy(string from, string to)

@@ -1,5 +1,6 @@
-using Hollowmere.Game.Tests.Core;
 using Hollowmere.Engine.Views;
+using Hollowmere.Game.Gallery;
+using Hollowmere.Game.Tests.Core;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Input;
 using Tamsel;
@@ -34,7 +35,7 @@ public sealed class GalleryViewTests
         Assert.True(gallery.isActiveInAdv);
         Assert.False(gallery.image_shelter!.ActiveSelf);
 
-        scene.Host.Click(GalleryBuilder.TabNames[1]);
+        scene.Host.Click(GameUiGalleryLayout.TabNames[1]);
         scene.Host.Frame();
 
         Assert.Equal(1, gallery.tabIndex);

@@ -1,5 +1,6 @@
-using Hollowmere.Game.Tests.Core;
 using Hollowmere.Engine.Sound;
+using Hollowmere.Game.Gallery;
+using Hollowmere.Game.Tests.Core;
 using Hollowmere.Toolkit.Core;
 
 namespace Hollowmere.Game.Tests.Gallery;

@@ -16,12 +16,9 @@ public sealed class MainGameViewTests
     [Fact]
     public void Opened_at_a_label_while_the_engine_loads_it_starts_only_once_loading_is_done()
     {
-        GameWorld.ResetForTests();
-        using var host = new HeadlessHost(StoryContent.ContentRoot);
+        using var host = HeadlessGame.Boot(StoryContent.ContentRoot, GameLaunch.Default with { SkipIntro = true });
         try
         {
-            GameBoot.Install(host.World, GameLaunch.Default with { SkipIntro = true });
-            host.World.Scenes.Load(GameBoot.MainScene);
             var engine = host.World.FindActive(AdvEngineSetup.ObjectName)!.GetComponent<AdvEngineSetup>()!;
             var mainGame = host.World.AllObjects().Select(o => o.GetComponent<GameUiMainGame>()).OfType<GameUiMainGame>().First();
             mainGame.OpenStartLabel("Crossing");

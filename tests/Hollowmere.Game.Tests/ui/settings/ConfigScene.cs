@@ -1,9 +1,7 @@
 using Hollowmere.Engine.Setup;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Game.Tests.Scenes;
 using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Platform;
-using Tamsel;
 
 namespace Hollowmere.Game.Tests.Settings;
 
@@ -16,34 +14,23 @@ public sealed class ConfigScene : IDisposable
 {
     public static readonly Resolution[] Sizes = [new(1280, 720), new(1600, 900), new(1920, 1080)];
 
+    private readonly MainScene scene;
+    private readonly TempFolder? ownData;
+
     public ConfigScene(string? dataDir = null, bool open = true, FixedDisplay? display = null, Action<string>? beforeStart = null)
     {
-        GameWorld.ResetForTests();
         Display = display ?? new FixedDisplay { Resolutions = Sizes, DisplaySize = new Resolution(1920, 1080) };
-        DataDir = dataDir ?? Directory.CreateTempSubdirectory("hollowmere-settings-").FullName;
-        ownsDataDir = dataDir == null;
+        ownData = dataDir == null ? new TempFolder("settings") : null;
+        DataDir = dataDir ?? ownData!.Path;
         beforeStart?.Invoke(DataDir);
-        Host = new HeadlessHost(MainScene.ContentRoot, DataDir, customize: p => new Platform
-        {
-            ContentRoot = p.ContentRoot,
-            DataDir = p.DataDir,
-            Display = Display,
-        });
-        GameBoot.Install(Host.World, GameLaunch.Default with { SkipIntro = true });
-        Host.World.Scenes.Load(GameBoot.MainScene);
-        if (!Host.RunUntil(() => GameBoot.IsTitleShowing(Host.World))) throw new InvalidOperationException("the title never showed");
-        Title = Host.World.FindActive(GameUiTitle.Name)!.GetComponent<GameUiTitle>()!;
-        MainGame = Find<GameUiMainGame>(GameUiMainGame.Name)!;
-        Config = Find<GameUiConfig>(GameUiConfig.Name) ?? ConfigLayout.Build(Host.World, Engine);
-        Config.title ??= Title;
-        Config.mainGame ??= MainGame;
-        Host.Frame();
+        scene = new MainScene(dataDir: DataDir, platform: p => new Platform { ContentRoot = p.ContentRoot, DataDir = p.DataDir, Display = Display });
+        Title = scene.View<GameUiTitle>();
+        MainGame = scene.View<GameUiMainGame>();
+        Config = scene.View<GameUiConfig>();
         if (open) OpenFromTitle();
     }
 
-    private readonly bool ownsDataDir;
-
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => scene.Host;
     public FixedDisplay Display { get; }
     public string DataDir { get; }
     public GameUiTitle Title { get; }
@@ -64,8 +51,7 @@ public sealed class ConfigScene : IDisposable
 
     public void Dispose()
     {
-        GameWorld.ResetForTests();
-        Host.Dispose();
-        if (ownsDataDir) Directory.Delete(DataDir, recursive: true);
+        scene.Dispose();
+        ownData?.Dispose();
     }
 }

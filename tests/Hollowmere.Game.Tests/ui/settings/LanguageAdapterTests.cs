@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Game.Settings;
 using Hollowmere.Game.Tests.Core;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Rendering;

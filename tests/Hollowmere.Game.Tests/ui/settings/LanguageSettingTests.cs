@@ -1,5 +1,6 @@
 using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Settings;
+using Hollowmere.Game.Settings;
 using Hollowmere.Game.Tests.Core;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;

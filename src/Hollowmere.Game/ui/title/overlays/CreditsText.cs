@@ -1,4 +1,4 @@
-namespace UI;
+namespace Hollowmere.Game.Title;
 
 /// <summary>One line of the credits panel: a heading, an entry, or the words under it.</summary>
 public readonly record struct CreditsLine(CreditsLineKind Kind, string Text);

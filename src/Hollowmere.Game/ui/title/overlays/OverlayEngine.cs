@@ -1,7 +1,7 @@
 using Hollowmere.Engine;
 using Hollowmere.Toolkit.Core;
 
-namespace UI;
+namespace Hollowmere.Game.Title;
 
 /// <summary>Finds the scenario engine of the loaded scene for an overlay, which keeps it once found.</summary>
 internal static class OverlayEngine

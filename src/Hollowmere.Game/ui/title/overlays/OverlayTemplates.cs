@@ -1,7 +1,7 @@
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
 
-namespace UI;
+namespace Hollowmere.Game.Title;
 
 /// <summary>
 /// Registers the templates of the three story overlays (title card, caption, staff roll) and makes the root
@@ -18,9 +18,9 @@ public static class OverlayTemplates
     /// <summary>Registers the templates and returns the new overlay root.</summary>
     public static SceneObject Build(World world)
     {
-        world.Resources.RegisterTemplate(TitleAnimation, TitleAnimationBuilder.Build);
-        world.Resources.RegisterTemplate(ScreenText, ScreenTextBuilder.Build);
-        world.Resources.RegisterTemplate(Staff, StaffBuilder.Build);
+        world.Resources.RegisterTemplate(TitleAnimation, TitleAnimationLayout.Build);
+        world.Resources.RegisterTemplate(ScreenText, ScreenTextLayout.Build);
+        world.Resources.RegisterTemplate(Staff, StaffLayout.Build);
         var root = new SceneObject(world, RootName);
         root.RectTransform.Stretch();
         root.AddComponent<Canvas>().SortOrder = RootSortOrder;

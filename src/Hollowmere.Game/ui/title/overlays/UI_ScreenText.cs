@@ -1,4 +1,5 @@
 using Hollowmere.Engine;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Tweens;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Engine;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Input;
 using Hollowmere.Toolkit.Tasks;

@@ -1,3 +1,5 @@
+namespace Hollowmere.Game.Title;
+
 /// <summary>The game's start-up sequence: once it has played, its black cover goes so the title shows.</summary>
 public sealed class StartupStream : UguiFadeTextureStream
 {

@@ -1,6 +1,5 @@
-using UI;
-
 using Hollowmere.Game.Tests.Core;
+using Hollowmere.Game.Title;
 
 namespace Hollowmere.Game.Tests.UI.Title.Overlays;
 

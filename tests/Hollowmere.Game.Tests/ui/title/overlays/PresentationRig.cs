@@ -1,14 +1,14 @@
 using Hollowmere.Engine;
-using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Commands;
 using Hollowmere.Engine.Runtime;
 using Hollowmere.Engine.Settings;
+using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Sheets;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Rendering;
 using Tamsel;
-using UI;
 
 namespace Hollowmere.Game.Tests.UI.Title.Overlays;
 
@@ -51,15 +51,7 @@ public sealed class PresentationRig : IDisposable
         Engine.Language.CurrentLanguage = "English";
     }
 
-    public static string FixtureRoot
-    {
-        get
-        {
-            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-                if (File.Exists(Path.Combine(d.FullName, "Hollowmere.sln"))) return Path.Combine(d.FullName, "tests", "fixtures", "cinematics");
-            throw new DirectoryNotFoundException("the tests run inside the repository");
-        }
-    }
+    public static string FixtureRoot => RepositoryFolder.Combine("tests", "fixtures", "cinematics");
 
     public string ContentDir { get; }
     public HeadlessHost Host { get; }

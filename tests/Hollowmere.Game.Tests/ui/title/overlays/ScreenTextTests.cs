@@ -1,7 +1,6 @@
+using Hollowmere.Game.Tests.Core;
 using Hollowmere.Toolkit.Geometry;
 using UI;
-
-using Hollowmere.Game.Tests.Core;
 
 namespace Hollowmere.Game.Tests.UI.Title.Overlays;
 

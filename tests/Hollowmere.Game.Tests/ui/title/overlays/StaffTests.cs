@@ -1,9 +1,9 @@
 using System.Numerics;
+using Hollowmere.Game.Tests.Core;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Input;
 using Tamsel;
 using UI;
-
-using Hollowmere.Game.Tests.Core;
 
 namespace Hollowmere.Game.Tests.UI.Title.Overlays;
 

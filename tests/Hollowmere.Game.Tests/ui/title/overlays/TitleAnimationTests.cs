@@ -1,9 +1,8 @@
 using System.Numerics;
+using Hollowmere.Game.Tests.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Rendering;
 using UI;
-
-using Hollowmere.Game.Tests.Core;
 
 namespace Hollowmere.Game.Tests.UI.Title.Overlays;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Game.Tests.Core;
+using Hollowmere.Game.Title;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Rendering;
 using Hollowmere.Toolkit.UI;
@@ -31,7 +32,7 @@ public class FadeTextureStreamTests
 
     private static StartupStream Build(GameHost host, params UguiFadeTextureStream.FadeTextureInfo[] items)
     {
-        var stream = StartupBuilder.Build(host.World);
+        var stream = StartupLayout.Build(host.World);
         stream.fadeTextures = items;
         foreach (var player in new[] { stream.videoPlayer!, stream.moviePlayer! })
             player.DecoderFactory = (string _, out string? error) =>
@@ -64,7 +65,7 @@ public class FadeTextureStreamTests
     {
         using var host = new GameHost();
         var stream = Build(host, new UguiFadeTextureStream.FadeTextureInfo { texture = Picture("studio") });
-        StartupBuilder.Begin(stream);
+        StartupLayout.Begin(stream);
         Assert.True(stream.IsPlaying);
         var raw = stream.GetComponent<RawImage>()!;
         var peak = 0f;
@@ -103,7 +104,7 @@ public class FadeTextureStreamTests
             new UguiFadeTextureStream.FadeTextureInfo { texture = Picture("a") },
             new UguiFadeTextureStream.FadeTextureInfo { texture = Picture("b") });
         stream.allowAllSkip = true;
-        StartupBuilder.Begin(stream);
+        StartupLayout.Begin(stream);
         host.Host.Seconds(1f);
         Click(host);
         var raw = stream.GetComponent<RawImage>()!;
@@ -123,7 +124,7 @@ public class FadeTextureStreamTests
             new UguiFadeTextureStream.FadeTextureInfo(),
             new UguiFadeTextureStream.FadeTextureInfo { videoPath = "Movie/there" },
             new UguiFadeTextureStream.FadeTextureInfo { texture = Picture("last"), duration = 0.2f });
-        StartupBuilder.Begin(stream);
+        StartupLayout.Begin(stream);
         var raw = stream.GetComponent<RawImage>()!;
         var shown = new HashSet<string>();
         RunToEnd(host, stream, _ =>
@@ -141,7 +142,7 @@ public class FadeTextureStreamTests
         using var host = new GameHost();
         var stream = Build(host, new UguiFadeTextureStream.FadeTextureInfo { videoPath = "Movie/clip" });
         stream.videoPlayer = null;
-        StartupBuilder.Begin(stream);
+        StartupLayout.Begin(stream);
         RunToEnd(host, stream);
         Assert.True(host.World.Log.Contains("videoPlayer is null "));
     }
@@ -158,7 +159,7 @@ public class FadeTextureStreamTests
             error = "ffmpeg is not installed";
             return null;
         };
-        StartupBuilder.Begin(stream);
+        StartupLayout.Begin(stream);
         Assert.InRange(RunToEnd(host, stream), 0f, 1f);
         Assert.True(host.World.Log.Contains("Video cant load from Movie/mere: ffmpeg is not installed"));
     }

@@ -2,19 +2,19 @@ using System.Numerics;
 using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Resources;
 using Hollowmere.Toolkit.UI;
+using UI;
 
-namespace UI;
+namespace Hollowmere.Game.Title;
 
 /// <summary>
 /// Lays out the staff roll: a black screen, the credits panel made from the game's credits file, the playlist
 /// of the mere's and the inn's music, and the hold-to-skip panel in the lower right corner.
 /// </summary>
-public static class StaffBuilder
+public static class StaffLayout
 {
     public const string CreditsFile = "CREDITS.md";
     public static readonly string[] Playlist = ["Sound/Bgm/mere.ogg", "Sound/Bgm/inn.ogg"];

@@ -11,7 +11,7 @@ namespace Hollowmere.Engine.Message;
 /// Builds the backlog view, closed: a dim over the whole canvas, the scroll view "ScrollView" with its list
 /// "Content", and along the bottom the buttons "BackTitle", "EndGame" and "Back".
 /// </summary>
-public static class AdvUiBacklogView
+public static class AdvUiBacklogLayout
 {
     public const string ObjectName = "Backlog";
 

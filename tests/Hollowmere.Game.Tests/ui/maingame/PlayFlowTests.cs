@@ -1,10 +1,11 @@
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Game.Tests.Core;
+using Hollowmere.Game.Tests.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Input;
 
-namespace Hollowmere.Game.Tests.Scenes;
+namespace Hollowmere.Game.Tests.Ui;
 
 /// <summary>From the title into the story and back, and a saved game carried over a restart, on the test story.</summary>
 [Collection(ProcessStateCollection.Name)]

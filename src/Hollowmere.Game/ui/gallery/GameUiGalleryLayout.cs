@@ -2,16 +2,17 @@ using System.Numerics;
 using Hollowmere.Engine.Setup;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
+
+namespace Hollowmere.Game.Gallery;
 
 /// <summary>
 /// Lays out the gallery "GameUiGallery": the painted backdrop, the tabs (tabPictures, tabScenes, tabMusic) over the
 /// picture gallery, the scene gallery and the sound room "GameUiSoundRoom", and btnClose and btn_staff at the top right.
 /// </summary>
-public static class GalleryBuilder
+public static class GameUiGalleryLayout
 {
     public static readonly string[] TabNames = ["tabPictures", "tabScenes", "tabMusic"];
     private static readonly string[] TabKeys = ["gallery_tab_pictures", "gallery_tab_scenes", "gallery_tab_music"];
@@ -57,7 +58,7 @@ public static class GalleryBuilder
             playScene?.Invoke(label);
         });
 
-        var soundRoom = SoundRoomBuilder.Build(world, root);
+        var soundRoom = SoundRoomLayout.Build(world, root);
         soundRoom.Engine = engine;
         soundRoom.Gallery = gallery;
         gallery.soundRoom = soundRoom;

@@ -2,7 +2,7 @@ using Hollowmere.Engine.Setup;
 using Hollowmere.Toolkit.Core;
 using Tamsel.UI;
 
-namespace Hollowmere.Game.Scenes;
+namespace Hollowmere.Game.MainGame;
 
 /// <summary>
 /// What the end of the story leaves behind: the stage is cleared and the sound fades out while the title comes

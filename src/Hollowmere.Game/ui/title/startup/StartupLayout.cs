@@ -1,15 +1,16 @@
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
 using Hollowmere.Toolkit.Video;
 
+namespace Hollowmere.Game.Title;
+
 /// <summary>
 /// Lays out the start-up sequence over everything: a black screen, the studio card, then the movie of the mere.
 /// A click skips the item on show.
 /// </summary>
-public static class StartupBuilder
+public static class StartupLayout
 {
     public const string StudioPicture = "ui/cinematics/studio";
     public const string Movie = "Movie/mere";

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Rendering;
@@ -15,7 +14,7 @@ namespace Hollowmere.Game.Progress;
 /// figure, the Back button and, for developers only, the unlock and reset buttons. The scene sets the map's main
 /// game view and its previous view (the title).
 /// </summary>
-public static class PlotMapBuilder
+public static class PlotMapLayout
 {
     public const string ArtFolder = "ui/plotmap/";
     public const int MapTiles = 6;

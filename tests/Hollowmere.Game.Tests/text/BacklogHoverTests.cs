@@ -3,7 +3,7 @@ using Hollowmere.Engine.Message;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
 
-namespace Hollowmere.Engine.Tests.Message;
+namespace Hollowmere.Game.Tests.Texts;
 
 /// <summary>
 /// One backlog entry of four rows: two voiced ("One. " in green, "Two. " waving), one silent ("Three. "), one voiced again
@@ -13,7 +13,7 @@ public sealed class BacklogHoverTests : IDisposable
 {
     private static readonly Color Ink = AdvUiStyle.Ink.WithAlpha(1f);
     private static readonly Color Red = new(1, 0, 0, 1);
-    private readonly MessageFixture f = new();
+    private readonly TextFixture f = new();
     private readonly AdvUiBacklogItem item;
     private readonly AdvUguiBacklogTMPEventTrigger trigger;
     private readonly Text log;

@@ -2,12 +2,12 @@ using Hollowmere.Engine.Message;
 using Hollowmere.Toolkit.TextEffects;
 using Hollowmere.Toolkit.UI;
 
-namespace Hollowmere.Engine.Tests.Message;
+namespace Hollowmere.Game.Tests.Texts;
 
 /// <summary>The message window's text through the text animator: the hidden first frame, the reveal, skipping and what the backlog and save title keep.</summary>
 public sealed class AnimatedMessageTextTests : IDisposable
 {
-    private readonly MessageFixture f = new();
+    private readonly TextFixture f = new();
 
     public void Dispose() => f.Dispose();
 

@@ -3,7 +3,7 @@ using Hollowmere.Engine.Persistence;
 using Hollowmere.Toolkit.Storage;
 using Tamsel.UI;
 
-namespace Hollowmere.Game.Scenes;
+namespace Hollowmere.Game.MainGame;
 
 /// <summary>
 /// Tells the player, in their language, that a save they asked for was not written or cannot be loaded, and what

@@ -1,17 +1,18 @@
 using System.Numerics;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Rendering;
 using Hollowmere.Toolkit.Resources;
 using Hollowmere.Toolkit.UI;
 
+namespace Hollowmere.Game.Gallery;
+
 /// <summary>
 /// Lays out the sound room "GameUiSoundRoom" in page mode: eight tracks a page on two stacked grids of two by two
 /// entries, numbered page toggles and shift buttons below them.
 /// </summary>
-public static class SoundRoomBuilder
+public static class SoundRoomLayout
 {
     public static readonly Vector2 CellSize = new(760, 112);
     public static readonly Vector2 Spacing = new(48, 24);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
-using Hollowmere.Toolkit.TextEffects;
 using Hollowmere.Toolkit.UI;
 
 namespace Hollowmere.Engine.Message;
@@ -10,10 +9,10 @@ namespace Hollowmere.Engine.Message;
 /// <summary>
 /// Builds the message window: a 1700×300 panel at the bottom of the canvas ("MessageWindow") with its background
 /// ("Background"), the name plate over its top-left edge ("NamePlate" with the text "NameText"), the body text
-/// ("MessageText", 36 px, its effect tags played by a text animator) and the click-to-continue mark in the margin at its
+/// ("MessageText", 36 px) and the click-to-continue mark in the margin at its
 /// bottom-right ("ContinueMark"), clear of the text, so a full screen of lines never runs under it.
 /// </summary>
-public static class AdvMessageWindowView
+public static class AdvMessageWindowLayout
 {
     public const string ObjectName = "MessageWindow";
     public static readonly Vector2 WindowSize = new(1700, 300);
@@ -39,7 +38,13 @@ public static class AdvMessageWindowView
     /// <summary>How far up from the canvas bottom the window and its name plate reach; views above it keep clear of this band.</summary>
     public static float ReservedHeight => BottomMargin + WindowSize.Y + PlateSize.Y - PlateOverlap;
 
-    public static AdvMessageWindow Build(World world, SceneObject? parent = null) => world.Build(() =>
+    /// <summary>
+    /// Builds the window under <paramref name="parent"/> (a root when null). <paramref name="messageText"/> adds the
+    /// component that shows the page's text to the "MessageText" object (the game's plays its effect tags); a plain
+    /// message text when none is given.
+    /// </summary>
+    public static AdvMessageWindow Build(World world, SceneObject? parent = null, Func<SceneObject, AdvMessageText>? messageText = null) =>
+        world.Build(() =>
     {
         var root = new SceneObject(world, ObjectName, parent);
         root.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -BottomMargin), WindowSize);
@@ -59,9 +64,8 @@ public static class AdvMessageWindowView
         body.RectTransform.AnchoredPosition = new Vector2(0, (TextTop - TextBottom) / 2);
         var text = UiKit.Label(body, "", TextArea.FontSize, AdvUiStyle.Ink, TextAnchor.UpperLeft);
         text.LineSpacing = TextArea.LineSpacing;
-        body.AddComponent<TextAnimator>();
-        var messageText = body.AddComponent<NovelTextForTextAnimator>();
-        messageText.Text = text;
+        var shown = messageText?.Invoke(body) ?? body.AddComponent<AdvMessageText>();
+        shown.Text = text;
 
         var mark = UiKit.Box("ContinueMark", root, Vector2.One, new Vector2(-TextSide / 2, -40), new Vector2(40, 40));
         mark.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
@@ -73,7 +77,7 @@ public static class AdvMessageWindowView
         window.Background = panel;
         window.NamePlate = plate;
         window.NameText = name;
-        window.MessageText = messageText;
+        window.MessageText = shown;
         window.ContinueMark = markGlyph;
         return window;
     });

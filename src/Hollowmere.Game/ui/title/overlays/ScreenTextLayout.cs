@@ -1,13 +1,13 @@
 using System.Numerics;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
+using UI;
 
-namespace UI;
+namespace Hollowmere.Game.Title;
 
 /// <summary>Lays out a caption: one centred text over the whole screen, white by default.</summary>
-public static class ScreenTextBuilder
+public static class ScreenTextLayout
 {
     public static SceneObject Build(World world, SceneObject? parent)
     {

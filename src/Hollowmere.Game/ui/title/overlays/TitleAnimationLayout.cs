@@ -1,15 +1,15 @@
 using System.Numerics;
 using Hollowmere.Engine.Views.Kit;
-using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Particles;
 using Hollowmere.Toolkit.UI;
+using UI;
 
-namespace UI;
+namespace Hollowmere.Game.Title;
 
 /// <summary>Lays out the chapter title card: picture, masked title band, lettering, its particles and the black cover.</summary>
-public static class TitleAnimationBuilder
+public static class TitleAnimationLayout
 {
     /// <summary>Height of the band the title background shows through.</summary>
     public const float BandHeight = 320;

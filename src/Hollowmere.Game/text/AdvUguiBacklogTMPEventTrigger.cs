@@ -1,8 +1,7 @@
+using Hollowmere.Engine.Message;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
-
-namespace Hollowmere.Engine.Message;
 
 /// <summary>
 /// Makes each row of a backlog entry with several voices a target of its own: the row under the pointer lights up

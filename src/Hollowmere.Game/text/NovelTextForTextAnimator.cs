@@ -1,8 +1,7 @@
+using Hollowmere.Engine.Message;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Tasks;
 using Hollowmere.Toolkit.TextEffects;
-
-namespace Hollowmere.Engine.Message;
 
 /// <summary>
 /// The message text with effects: the page's string goes through the text animator, which also counts the
