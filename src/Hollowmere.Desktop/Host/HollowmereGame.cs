@@ -54,13 +54,15 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     private ScriptRunner? script;
     private double lastStep = double.NaN;
     private bool resting;
-    private bool presentNeeded = true;
+    private readonly PresentSchedule presents = new();
     private bool presentThisTick;
     private bool keySincePresent;
     private readonly StartupReport startup;
     private readonly RestingCollector collector = new();
     private bool collectPending;
     private bool quitting;
+
+    static HollowmereGame() => WindowIdentity.Apply(); // the base constructor already makes the window
 
     public HollowmereGame(GameSession session)
     {
@@ -77,7 +79,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         // The host paces frames itself, so it can sleep until the next event instead of a fixed tick.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
-        Window.Title = "Hollowmere";
+        Window.Title = WindowIdentity.Name;
         Window.AllowUserResizing = true;
     }
 
@@ -134,7 +136,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     /// <summary>The window was resized, shown or uncovered: its picture is presented again even if the world is still.</summary>
     private void WindowChanged()
     {
-        presentNeeded = true;
+        presents.WindowChanged();
         world?.Frames.Wake();
     }
 
@@ -143,12 +145,13 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         if (quitting || world == null) return;
         audio!.Update();
         var pp = GraphicsDevice.PresentationParameters;
+        presents.BackBufferIs(pp.BackBufferWidth, pp.BackBufferHeight);
         var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, World.ReferenceCanvasSize);
         input!.Box = box;
         input.WindowSize = (pp.BackBufferWidth, pp.BackBufferHeight);
         Poll(box);
 
-        if (collectPending && !presentNeeded)
+        if (collectPending && !presents.Needed)
         {
             // The resting frame is on screen by now, so the player never waits for the collection.
             collectPending = false;
@@ -163,7 +166,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         var wait = SecondsUntilStep(now);
         if (wait > 0)
         {
-            if (presentNeeded) PresentOnly();
+            if (presents.Needed) PresentOnly();
             else Sleep(wait);
             return;
         }
@@ -224,7 +227,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
             renderer!.Begin(canvas!);
             w.ReplayFrame(renderer);
             renderer.End();
-            presentNeeded = true;
+            presents.Drawn();
         }
         if (draw && startup.LineFor(session.IsTitleShowing(w), StartupReport.IsPlaying(w)) is { } startupLine)
             w.Log.Info($"{startupLine}, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB");
@@ -233,13 +236,13 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         var wasResting = resting;
         resting = !w.Frames.Busy && !w.Frames.Pending;
         collectPending |= resting && !wasResting;
-        if (draw && presentNeeded) PresentOnly();
+        if (draw && presents.Needed) PresentOnly();
     }
 
     /// <summary>Lets this tick's Draw put the canvas into the window; ticks that do not call it present nothing.</summary>
     private void PresentOnly()
     {
-        presentNeeded = false;
+        presents.Presented();
         presentThisTick = true;
     }
 
