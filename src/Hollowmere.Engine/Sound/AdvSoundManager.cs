@@ -7,9 +7,8 @@ namespace Hollowmere.Engine.Sound;
 
 /// <summary>
 /// The engine's sound manager, a component on the engine's object: music, ambience, effects and voices.
-/// One music track and one ambience play at a time; effects play side by side; each character speaks one
-/// voice at a time. Every sound plays at master × group × tag × its own volume × its fade, read from
-/// <see cref="Config"/>; a changed setting reaches the playing sounds in the same frame (or at once through
+/// One music track, one ambience and one voice play at a time; effects play side by side. Every sound plays at
+/// master × group × tag × its own volume × its fade, read from <see cref="Config"/>; a changed setting reaches the playing sounds in the same frame (or at once through
 /// <see cref="RefreshVolumes"/>). Fades run on real time, so they go on while the game is paused, and die with
 /// the manager's object. A request whose file is refused, missing or unreadable is logged and changes nothing.
 /// </summary>
@@ -71,8 +70,10 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
     public void StopSe(string label, float fadeTime) => Stop(s => s.Group == SoundGroup.Se && s.Request.Label == label, fadeTime);
 
     /// <summary>
-    /// Plays a character's voice; a voice of the same character still playing stops at once. A voice missing from
-    /// a language's own folder (Sound/VoiceJapanese) plays from the plain voice folder instead, with a warning.
+    /// Plays a character's voice. One voice is heard at a time: any voice still playing, whoever speaks it, stops
+    /// at once (a voice plays on until the next voice; under <see cref="VoiceStopOnClick"/> the new page stops it
+    /// sooner). A voice missing from a language's own folder (Sound/VoiceJapanese) plays from the plain voice
+    /// folder instead, with a warning.
     /// </summary>
     public bool PlayVoice(string characterLabel, SoundRequest request)
     {
@@ -85,7 +86,7 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
         }
         var clip = Clips.Get(request.Label, request.File, stream: false);
         if (clip == null) return false;
-        Stop(s => s.Group == SoundGroup.Voice && s.CharacterLabel == characterLabel, 0f);
+        StopVoice(0f);
         Start(SoundGroup.Voice, characterLabel, request, clip);
         return true;
     }
