@@ -20,7 +20,6 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
     private readonly List<PlayingSound> sounds = new();
     private SoundClipCache? clips;
     private EngineConfigData config = new([]);
-    private bool introNoted;
 
     /// <summary>The player's settings the volumes come from; the engine hands over its configuration.</summary>
     public EngineConfigData Config
@@ -205,7 +204,7 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
         if (clip == null) return false;
         var current = Current(group);
         if (current != null && current.FullPath == clip.FullPath) return true;
-        var fade = FadeSeconds(request.FadeInTime);
+        var fade = Seconds(request.FadeInTime);
         Stop(s => s.Group == group, fade);
         Start(group, "", request, clip);
         return true;
@@ -213,23 +212,18 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
 
     private void Start(string group, string characterLabel, SoundRequest request, LoadedClip clip)
     {
-        var fadeIn = FadeSeconds(request.FadeInTime);
+        var fadeIn = Seconds(request.FadeInTime);
         var sound = new PlayingSound(group, characterLabel, request, clip.FullPath, fadeIn > 0f ? 0f : 1f);
         var volume = VolumeOf(sound);
-        sound.Voice = World.Platform.Audio.Play(clip.Clip, volume, request.Loop);
+        sound.Voice = World.Platform.Audio.Play(clip.Clip, volume, request.Loop, Seconds(request.IntroTime));
         sound.AppliedVolume = volume;
         sounds.Add(sound);
         if (fadeIn > 0f) FadeTo(sound, 1f, fadeIn, null);
-        if (request.Loop && request.IntroTime > 0f && !introNoted)
-        {
-            introNoted = true;
-            World.Log.Info($"the audio backend cannot seek: looping sounds such as {request.File} start again from their beginning, not at their intro time");
-        }
     }
 
     private void Stop(Func<PlayingSound, bool> which, float fadeTime)
     {
-        var seconds = FadeSeconds(fadeTime);
+        var seconds = Seconds(fadeTime);
         foreach (var s in sounds.ToArray())
         {
             if (!which(s)) continue;
@@ -272,5 +266,5 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
     private float VolumeOf(PlayingSound s) =>
         SoundVolumes.Effective(config, s.Group, s.Request.CharacterTag, s.Request.Volume, s.Fade);
 
-    private static float FadeSeconds(float seconds) => float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+    private static float Seconds(float seconds) => float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
 }

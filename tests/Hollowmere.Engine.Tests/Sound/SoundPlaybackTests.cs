@@ -240,8 +240,7 @@ public class SoundPlaybackTests
         Assert.True(rig.Audio.Last.Loop);
         Assert.True(rig.Audio.Last.Clip.Stream);
         Assert.Equal(3.5f, rig.Sound.GetState().Bgm!.IntroTime);
-        // The backend cannot seek, so the whole track loops; that is said once in the log.
-        Assert.True(rig.World.Log.Contains("cannot seek"));
+        Assert.Equal(3.5f, rig.Audio.Last.LoopStart); // the intro plays once, the loop goes back to 3.5 s
 
         rig.Sound.StopBgm(0.5f);
         rig.Host.Seconds(0.55f);
