@@ -25,7 +25,6 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
 {
     /// <summary>Longest frame the world is told about, so a stall does not jump animations to their end.</summary>
     private const double MaxFrameSeconds = 1.0 / 3.0;
-
     private const double FrameSeconds = 1.0 / 60.0;
 
     /// <summary>How often a resting world is still stepped, for waits on conditions nobody announces.</summary>
@@ -68,10 +67,11 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     {
         this.session = session;
         startup = new StartupReport(session.Options.Label != null, session.SinceStartMs);
+        var size = DesktopDisplay.Fitted(Window, session.Options.WindowSize);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = session.Options.WindowSize.Width,
-            PreferredBackBufferHeight = session.Options.WindowSize.Height,
+            PreferredBackBufferWidth = size.Width,
+            PreferredBackBufferHeight = size.Height,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
