@@ -4,6 +4,7 @@ using Hollowmere.Desktop.Rendering;
 using Hollowmere.Desktop.Scripting;
 using Hollowmere.Desktop.Fonts;
 using Hollowmere.Desktop.Launch;
+using Hollowmere.Desktop.Video;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Input;
 using Hollowmere.Toolkit.Platform;
@@ -111,13 +112,10 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         audio = DesktopAudio.Create(log);
         world = new World(new Platform
         {
-            ContentRoot = session.ContentRoot,
-            DataDir = session.DataDir,
-            Fonts = fonts,
-            Audio = audio,
-            Display = display,
+            ContentRoot = session.ContentRoot, DataDir = session.DataDir,
+            Fonts = fonts, Audio = audio, Display = display, Capture = capture,
             App = this,
-            Capture = capture,
+            Video = FfmpegVideoDecoder.Open,
         }, log);
         input = new InputAdapter(world.Input, display.Toggle, log.Error) { Now = () => clock.Elapsed.TotalSeconds };
         native = NativeEvents.TryCreate(input, WindowChanged);
