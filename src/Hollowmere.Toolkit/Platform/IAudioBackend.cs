@@ -34,17 +34,21 @@ public interface IAudioBackend
 
 /// <summary>
 /// A backend that plays nothing. A clip lasts the length <paramref name="length"/> reads from its file (null: it
-/// cannot be decoded), so whatever waits on a sound waits as long as it would be heard; without a reader, 1 s.
+/// cannot be decoded), and a voice of it that does not loop ends when that much real time has passed, so whatever
+/// waits on a sound waits as long as it would be heard. Without a reader a clip counts 1 s and plays until stopped.
 /// </summary>
 public sealed class SilentAudio(Func<string, Func<Stream>, float?>? length = null) : IAudioBackend
 {
     private sealed record Clip(string Name, float Length) : IAudioClip;
 
-    private sealed class Voice : IAudioVoice
+    private sealed class Voice(double? seconds) : IAudioVoice
     {
+        private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+        private bool stopped;
+
         public float Volume { get; set; }
-        public bool IsPlaying { get; set; } = true;
-        public void Stop() => IsPlaying = false;
+        public bool IsPlaying => !stopped && (seconds is not { } s || clock.Elapsed.TotalSeconds < s);
+        public void Stop() => stopped = true;
     }
 
     public bool IsAvailable => false;
@@ -60,7 +64,7 @@ public sealed class SilentAudio(Func<string, Func<Stream>, float?>? length = nul
     public IAudioVoice Play(IAudioClip clip, float volume, bool loop, float loopStart = 0f)
     {
         Played.Add((clip.Name, volume, loop));
-        return new Voice { Volume = volume };
+        return new Voice(loop || length == null ? null : clip.Length) { Volume = volume };
     }
 
     public void Update() { }

@@ -100,6 +100,24 @@ public sealed class DesktopAudioTests : IDisposable
         else Assert.Equal(length.Value, Assert.IsAssignableFrom<IAudioClip>(clip).Length, 0.02f);
     }
 
+    [Fact]
+    public void Without_a_device_a_sound_plays_unheard_for_its_length_and_a_loop_until_stopped()
+    {
+        var path = Sox("short.wav", 0.3, "440", "-r", "44100", "-c", "1", "-b", "16");
+        var silent = DesktopAudio.Silent(log);
+        var clip = silent.Load("short.wav", () => File.OpenRead(path), stream: false)!;
+
+        var once = silent.Play(clip, 1f, loop: false);
+        var looping = silent.Play(clip, 1f, loop: true);
+        Assert.True(once.IsPlaying);
+        Thread.Sleep(500);
+
+        Assert.False(once.IsPlaying, "a 0.3 s sound still played after 0.5 s");
+        Assert.True(looping.IsPlaying);
+        looping.Stop();
+        Assert.False(looping.IsPlaying);
+    }
+
     [Theory]
     [InlineData(true, 0.5f, 0.5f)]  // after its intro, the track goes on from the loop start
     [InlineData(true, 0f, 0f)]
