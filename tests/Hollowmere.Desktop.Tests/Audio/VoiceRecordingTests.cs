@@ -8,13 +8,15 @@ namespace Hollowmere.Desktop.Tests.Audio;
 /// The game's own mix, recorded by the audio library's wave writer: voiced pages, played with the player's
 /// voice volume and voice language from a data folder set up before the start. Mira's SC voice is a one-second
 /// 440 Hz tone, her Japanese one a two-second 660 Hz tone, so the recording tells which played and how loud; her
-/// long line (four seconds at 440 Hz) is followed by the ferryman's one-second 660 Hz line.
+/// long line (four seconds at 440 Hz) is followed by the ferryman's one-second 660 Hz line. A looping track of
+/// half a second at 440 Hz and half a second at 880 Hz has an intro time of half a second.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class VoiceRecordingTests : IDisposable
 {
     private const string Label = "VoiceTest";
     private const string NextLabel = "NextVoiceTest";
+    private const string LoopLabel = "LoopTest";
     private readonly string dir = Paths.NewTempDir("voice-rec");
     private readonly string content;
 
@@ -26,7 +28,8 @@ public sealed class VoiceRecordingTests : IDisposable
         Directory.Delete(scenario, recursive: true);
         Directory.CreateDirectory(Path.Combine(scenario, Label));
         Directory.CreateDirectory(Path.Combine(scenario, NextLabel));
-        File.WriteAllText(Path.Combine(scenario, "Chapters.csv"), $"Chapter\n{Label}\n{NextLabel}\n");
+        Directory.CreateDirectory(Path.Combine(scenario, LoopLabel));
+        File.WriteAllText(Path.Combine(scenario, "Chapters.csv"), $"Chapter\n{Label}\n{NextLabel}\n{LoopLabel}\n");
         const string header = "Label,Command,Arg1,Arg2,Arg3,Arg4,Arg5,Arg6,ArgParams,WaitType,Voice,VoiceVersion,WindowType,Text,PageCtrl,TC,English,Japanese\n";
         File.WriteAllText(Path.Combine(scenario, Label, "01_Voice.csv"), header
             + $"*{Label},,,,,,,,,,,,,,,,,\n"
@@ -37,6 +40,12 @@ public sealed class VoiceRecordingTests : IDisposable
             + ",,Mira,,,,,,,,mira/long_001,,,你好。,,你好。,Hello.,こんにちは。\n"
             + ",,Ferryman,,,,,,,,ferryman/test_001,,,那边。,,那邊。,There.,あれだ。\n"
             + ",Wait,30,,,,,,,,,,,,,,,\n");
+        File.WriteAllText(Path.Combine(scenario, LoopLabel, "01_Loop.csv"), header
+            + $"*{LoopLabel},,,,,,,,,,,,,,,,,\n"
+            + ",Bgm,bgm_intro_test,,,,,,,,,,,,,,,\n"
+            + ",Wait,30,,,,,,,,,,,,,,,\n");
+        File.AppendAllText(Path.Combine(content, "Settings", "Sound.csv"), "bgm_intro_test,BGM,Sound/Bgm/intro_test.ogg,,0.5,1,false\n");
+        Sox(Path.Combine(content, "Sound", "Bgm", "intro_test.ogg"), "synth", "0.5", "sine", "440", ":", "synth", "0.5", "sine", "880");
         Tone(Path.Combine(content, "Sound", "Voice", "mira", "test_003.wav"), 1, 440);
         Tone(Path.Combine(content, "Sound", "VoiceJapanese", "mira", "test_003.wav"), 2, 660);
         Tone(Path.Combine(content, "Sound", "Voice", "mira", "long_001.wav"), 4, 440);
@@ -57,11 +66,15 @@ public sealed class VoiceRecordingTests : IDisposable
         }
     }
 
-    private static void Tone(string path, int seconds, int frequency)
+    private static void Tone(string path, int seconds, int frequency) =>
+        Sox(path, "synth", $"{seconds}", "sine", $"{frequency}", "vol", "0.5");
+
+    private static void Sox(string path, params string[] effects)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var start = new ProcessStartInfo("sox") { RedirectStandardError = true };
-        foreach (var a in (string[])["-n", "-r", "44100", "-c", "1", "-b", "16", path, "synth", $"{seconds}", "sine", $"{frequency}", "vol", "0.5"])
+        var bits = path.EndsWith(".wav", StringComparison.Ordinal) ? (string[])["-b", "16"] : [];
+        foreach (var a in (string[])["-n", "-r", "44100", "-c", "1", .. bits, path, .. effects])
             start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         p.WaitForExit();
@@ -134,6 +147,16 @@ public sealed class VoiceRecordingTests : IDisposable
         Assert.Equal(660, mix.TailFrequency, 660 * 0.03);
         Assert.True(mix.SoundingSeconds < 3.4, $"the voices sounded for {mix.SoundingSeconds:0.00} s: Mira's line played on under the ferryman's");
     }
+
+    [DisplayFact]
+    public void A_looping_track_plays_its_intro_once_then_loops_from_its_intro_time()
+    {
+        var mix = Play("loop", master: 1f, voice: 1f, voiceLanguage: null, LoopLabel, "wait 3s\nquit\n");
+
+        Assert.Equal(440, mix.HeadFrequency, 440 * 0.05);
+        // After the first pass only the part after the intro repeats: 880 Hz throughout, no 440 Hz intro again.
+        Assert.Equal(880, mix.FrequencyBetween(1.1, 2.4), 880 * 0.03);
+    }
 }
 
 /// <summary>
@@ -142,6 +165,14 @@ public sealed class VoiceRecordingTests : IDisposable
 /// </summary>
 internal sealed record Recording(double Rms, double Peak, double SoundingSeconds, double Frequency, double HeadFrequency, double TailFrequency)
 {
+    private double[] mono = [];
+    private int first;
+    private int rate;
+
+    /// <summary>The pitch between two times, in seconds from where the sound begins.</summary>
+    public double FrequencyBetween(double from, double to) =>
+        CrossingRate(mono, first + (int)(from * rate), Math.Min(mono.Length - 1, first + (int)(to * rate)), rate);
+
     private const double Threshold = 0.01;
 
     public static Recording Read(string path)
@@ -189,7 +220,12 @@ internal sealed record Recording(double Rms, double Peak, double SoundingSeconds
         var seconds = (last - first + 1) / (double)rate;
         var half = Math.Min(rate / 2, last - first + 1);
         return new Recording(Math.Sqrt(sum / (last - first + 1)), peak, seconds, CrossingRate(mono, first, last, rate),
-            CrossingRate(mono, first, first + half - 1, rate), CrossingRate(mono, last - half + 1, last, rate));
+            CrossingRate(mono, first, first + half - 1, rate), CrossingRate(mono, last - half + 1, last, rate))
+        {
+            mono = mono,
+            first = first,
+            rate = rate,
+        };
     }
 
     /// <summary>Upward zero crossings per second between two samples.</summary>
