@@ -113,9 +113,8 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         world = new World(new Platform
         {
             ContentRoot = session.ContentRoot, DataDir = session.DataDir,
-            Fonts = fonts, Audio = audio, Display = display, Capture = capture,
-            App = this,
-            Video = FfmpegVideoDecoder.Open,
+            Fonts = fonts, Audio = audio, Display = display,
+            App = this, Capture = capture, Video = FfmpegVideoDecoder.Open,
         }, log);
         input = new InputAdapter(world.Input, display.Toggle, log.Error) { Now = () => clock.Elapsed.TotalSeconds };
         native = NativeEvents.TryCreate(input, WindowChanged);
