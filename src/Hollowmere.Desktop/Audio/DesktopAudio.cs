@@ -7,7 +7,8 @@ namespace Hollowmere.Desktop.Audio;
 
 /// <summary>
 /// Sound through the framework's audio device: WAV and non-streamed OGG decoded into sound effects, streamed
-/// OGG decoded a few buffers ahead into a dynamic instance. Voices that ended are released in <see cref="Update"/>.
+/// OGG decoded a few buffers ahead into a dynamic instance. A streamed sound loops from its loop start; one
+/// decoded into memory loops whole. Voices that ended are released in <see cref="Update"/>.
 /// </summary>
 public sealed class DesktopAudio : IAudioBackend, IDisposable
 {
@@ -27,36 +28,51 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             log.Warning($"audio unavailable ({e.GetType().Name}: {e.Message}); the game runs silent");
-            return new SilentAudio();
+            return Silent(log);
         }
         return new DesktopAudio(log);
     }
 
+    /// <summary>
+    /// The backend of a machine without a sound device: nothing is heard, but each clip lasts as long as its file,
+    /// so a staff roll or a voice wait takes the time it would with sound.
+    /// </summary>
+    public static SilentAudio Silent(Log log) => new((name, open) => Read<float?>(name, open, log,
+        pcm => pcm.Length,
+        () =>
+        {
+            using var reader = OggDecoder.Open(open());
+            return (float)reader.TotalTime.TotalSeconds;
+        }));
+
     public bool IsAvailable => true;
 
-    public IAudioClip? Load(string name, Func<Stream> open, bool stream)
+    public IAudioClip? Load(string name, Func<Stream> open, bool stream) => Read<IAudioClip>(name, open, log,
+        pcm => EffectClip.From(name, pcm),
+        () =>
+        {
+            if (!stream) return EffectClip.From(name, OggDecoder.DecodeAll(open()));
+            using var reader = OggDecoder.Open(open());
+            return new StreamClip(name, open, (float)reader.TotalTime.TotalSeconds);
+        });
+
+    /// <summary>A WAV decoded whole, or an OGG handed on to be opened; null, with a warning, for anything else.</summary>
+    private static T? Read<T>(string name, Func<Stream> open, Log log, Func<Pcm16, T> wav, Func<T> ogg)
     {
         try
         {
             using var s = open();
             var head = new byte[12];
             var got = s.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-            if (WavDecoder.LooksLikeWav(head.AsSpan(0, got)))
-                return EffectClip.From(name, WavDecoder.Decode(ReadAll(head, got, s)));
-            if (!OggDecoder.LooksLikeOgg(head.AsSpan(0, got)))
-            {
-                log.Warning($"sound {name}: not a WAV or OGG file");
-                return null;
-            }
-            if (!stream) return EffectClip.From(name, OggDecoder.DecodeAll(open()));
-            using var reader = OggDecoder.Open(open());
-            return new StreamClip(name, open, (float)reader.TotalTime.TotalSeconds);
+            if (WavDecoder.LooksLikeWav(head.AsSpan(0, got))) return wav(WavDecoder.Decode(ReadAll(head, got, s)));
+            if (OggDecoder.LooksLikeOgg(head.AsSpan(0, got))) return ogg();
+            log.Warning($"sound {name}: not a WAV or OGG file");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             log.Warning($"sound {name}: cannot be decoded: {e.Message}");
-            return null;
         }
+        return default;
     }
 
     private static byte[] ReadAll(byte[] head, int got, Stream rest)
@@ -67,7 +83,7 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
         return all.ToArray();
     }
 
-    public IAudioVoice Play(IAudioClip clip, float volume, bool loop)
+    public IAudioVoice Play(IAudioClip clip, float volume, bool loop, float loopStart = 0f)
     {
         IDesktopVoice voice;
         try
@@ -75,7 +91,7 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
             voice = clip switch
             {
                 EffectClip e => new EffectVoice(e.Effect, volume, loop),
-                StreamClip s => new StreamVoice(s, volume, loop, log),
+                StreamClip s => new StreamVoice(s, volume, loop, loopStart, log),
                 _ => throw new ArgumentException($"sound {clip.Name} was not loaded by this backend", nameof(clip)),
             };
         }

@@ -53,7 +53,7 @@ internal sealed class EffectVoice : IDesktopVoice
     public void Dispose() => instance.Dispose();
 }
 
-/// <summary>Decodes an OGG file a few buffers ahead of the device; loops by seeking back to the start.</summary>
+/// <summary>Decodes an OGG file a few buffers ahead of the device; loops by seeking back to its loop start.</summary>
 internal sealed class StreamVoice : IDesktopVoice
 {
     // About 0.19 s per buffer at 44.1 kHz; three queued ride out a slow frame or two.
@@ -62,8 +62,8 @@ internal sealed class StreamVoice : IDesktopVoice
 
     private readonly StreamClip clip;
     private readonly Log log;
-    private readonly bool loop;
     private readonly VorbisReader reader;
+    private readonly LoopingSamples source;
     private readonly DynamicSoundEffectInstance instance;
     private readonly float[] samples;
     private readonly byte[] pcm;
@@ -71,12 +71,12 @@ internal sealed class StreamVoice : IDesktopVoice
     private bool stopped;
     private float volume;
 
-    public StreamVoice(StreamClip clip, float volume, bool loop, Log log)
+    public StreamVoice(StreamClip clip, float volume, bool loop, float loopStart, Log log)
     {
         this.clip = clip;
-        this.loop = loop;
         this.log = log;
         reader = OggDecoder.Open(clip.Open());
+        source = new LoopingSamples(reader, loop, loopStart);
         instance = new DynamicSoundEffectInstance(reader.SampleRate, reader.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
         samples = new float[BufferFrames * reader.Channels];
         pcm = new byte[samples.Length * 2];
@@ -117,12 +117,7 @@ internal sealed class StreamVoice : IDesktopVoice
         {
             while (!ended && instance.PendingBufferCount < QueuedBuffers)
             {
-                var n = reader.ReadSamples(samples, 0, samples.Length);
-                if (n == 0 && loop && reader.TotalSamples > 0)
-                {
-                    reader.SamplePosition = 0;
-                    n = reader.ReadSamples(samples, 0, samples.Length);
-                }
+                var n = source.Read(samples);
                 if (n == 0)
                 {
                     ended = true;

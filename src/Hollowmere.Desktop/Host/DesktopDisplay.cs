@@ -6,8 +6,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Hollowmere.Desktop.Host;
 
 /// <summary>
-/// The game window. Full screen covers the desktop without a mode switch. With <c>keepWindowed</c> the game's
-/// own requests for full screen are refused; the F11 and Alt+Enter keys still switch.
+/// The game window. Full screen covers the desktop without a mode switch; a window is never larger than the
+/// display's work area. With <c>keepWindowed</c> the game's own requests for full screen are refused; the F11 and
+/// Alt+Enter keys still switch.
 /// </summary>
 internal sealed class DesktopDisplay : IDisplay
 {
@@ -55,6 +56,22 @@ internal sealed class DesktopDisplay : IDisplay
         windowedSize = size;
         if (IsFullScreen) return;
         Apply(false, size);
+        log.Info($"window {WindowSize}");
+    }
+
+    /// <summary>The size a window asked to be <paramref name="size"/> gets on the display it is on.</summary>
+    public static Resolution Fitted(GameWindow window, Resolution size) =>
+        WorkArea.RoomFor(window.Handle) is { } room ? WorkArea.Fit(size, room.Size) : size;
+
+    /// <summary>A window that reaches past the work area (after a change of size, or back from full screen) is centred in it.</summary>
+    private void KeepInside()
+    {
+        if (WorkArea.RoomFor(window.Handle) is not { } room) return;
+        var bounds = window.ClientBounds;
+        var size = new Resolution(bounds.Width, bounds.Height);
+        if (room.Holds(bounds.X, bounds.Y, size)) return;
+        var (x, y) = room.Centre(size);
+        window.Position = new Point(x, y);
     }
 
     public void SetFullScreen(bool fullScreen)
@@ -97,10 +114,12 @@ internal sealed class DesktopDisplay : IDisplay
         applying = true;
         try
         {
+            if (!fullScreen) size = Fitted(window, size);
             graphics.IsFullScreen = fullScreen;
             graphics.PreferredBackBufferWidth = size.Width;
             graphics.PreferredBackBufferHeight = size.Height;
             graphics.ApplyChanges();
+            if (!fullScreen) KeepInside();
         }
         finally { applying = false; }
     }

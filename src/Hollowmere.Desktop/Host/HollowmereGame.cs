@@ -4,6 +4,7 @@ using Hollowmere.Desktop.Rendering;
 using Hollowmere.Desktop.Scripting;
 using Hollowmere.Desktop.Fonts;
 using Hollowmere.Desktop.Launch;
+using Hollowmere.Desktop.Video;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Input;
 using Hollowmere.Toolkit.Platform;
@@ -25,7 +26,6 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
 {
     /// <summary>Longest frame the world is told about, so a stall does not jump animations to their end.</summary>
     private const double MaxFrameSeconds = 1.0 / 3.0;
-
     private const double FrameSeconds = 1.0 / 60.0;
 
     /// <summary>How often a resting world is still stepped, for waits on conditions nobody announces.</summary>
@@ -54,7 +54,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     private ScriptRunner? script;
     private double lastStep = double.NaN;
     private bool resting;
-    private bool presentNeeded = true;
+    private readonly PresentSchedule presents = new();
     private bool presentThisTick;
     private bool keySincePresent;
     private readonly StartupReport startup;
@@ -62,14 +62,17 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     private bool collectPending;
     private bool quitting;
 
+    static HollowmereGame() => WindowIdentity.Apply(); // the base constructor already makes the window
+
     public HollowmereGame(GameSession session)
     {
         this.session = session;
         startup = new StartupReport(session.Options.Label != null, session.SinceStartMs);
+        var size = DesktopDisplay.Fitted(Window, session.Options.WindowSize);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = session.Options.WindowSize.Width,
-            PreferredBackBufferHeight = session.Options.WindowSize.Height,
+            PreferredBackBufferWidth = size.Width,
+            PreferredBackBufferHeight = size.Height,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -77,7 +80,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         // The host paces frames itself, so it can sleep until the next event instead of a fixed tick.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
-        Window.Title = "Hollowmere";
+        Window.Title = WindowIdentity.Name;
         Window.AllowUserResizing = true;
     }
 
@@ -109,13 +112,9 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         audio = DesktopAudio.Create(log);
         world = new World(new Platform
         {
-            ContentRoot = session.ContentRoot,
-            DataDir = session.DataDir,
-            Fonts = fonts,
-            Audio = audio,
-            Display = display,
-            App = this,
-            Capture = capture,
+            ContentRoot = session.ContentRoot, DataDir = session.DataDir,
+            Fonts = fonts, Audio = audio, Display = display,
+            App = this, Capture = capture, Video = FfmpegVideoDecoder.Open,
         }, log);
         input = new InputAdapter(world.Input, display.Toggle, log.Error) { Now = () => clock.Elapsed.TotalSeconds };
         native = NativeEvents.TryCreate(input, WindowChanged);
@@ -134,7 +133,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     /// <summary>The window was resized, shown or uncovered: its picture is presented again even if the world is still.</summary>
     private void WindowChanged()
     {
-        presentNeeded = true;
+        presents.WindowChanged();
         world?.Frames.Wake();
     }
 
@@ -143,12 +142,13 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         if (quitting || world == null) return;
         audio!.Update();
         var pp = GraphicsDevice.PresentationParameters;
+        presents.BackBufferIs(pp.BackBufferWidth, pp.BackBufferHeight);
         var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, World.ReferenceCanvasSize);
         input!.Box = box;
         input.WindowSize = (pp.BackBufferWidth, pp.BackBufferHeight);
         Poll(box);
 
-        if (collectPending && !presentNeeded)
+        if (collectPending && !presents.Needed)
         {
             // The resting frame is on screen by now, so the player never waits for the collection.
             collectPending = false;
@@ -163,7 +163,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         var wait = SecondsUntilStep(now);
         if (wait > 0)
         {
-            if (presentNeeded) PresentOnly();
+            if (presents.Needed) PresentOnly();
             else Sleep(wait);
             return;
         }
@@ -224,7 +224,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
             renderer!.Begin(canvas!);
             w.ReplayFrame(renderer);
             renderer.End();
-            presentNeeded = true;
+            presents.Drawn();
         }
         if (draw && startup.LineFor(session.IsTitleShowing(w), StartupReport.IsPlaying(w)) is { } startupLine)
             w.Log.Info($"{startupLine}, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB");
@@ -233,13 +233,13 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         var wasResting = resting;
         resting = !w.Frames.Busy && !w.Frames.Pending;
         collectPending |= resting && !wasResting;
-        if (draw && presentNeeded) PresentOnly();
+        if (draw && presents.Needed) PresentOnly();
     }
 
     /// <summary>Lets this tick's Draw put the canvas into the window; ticks that do not call it present nothing.</summary>
     private void PresentOnly()
     {
-        presentNeeded = false;
+        presents.Presented();
         presentThisTick = true;
     }
 

@@ -46,18 +46,11 @@ internal sealed class NativeEvents : IDisposable
     /// <summary>Hooks into the library the window already runs on; null when it cannot be found.</summary>
     public static NativeEvents? TryCreate(IPointerEvents sink, Action windowChanged)
     {
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib", "SDL2" })
-        {
-            if (!NativeLibrary.TryLoad(name, typeof(NativeEvents).Assembly, null, out var lib)) continue;
-            if (!NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var add)
-                || !NativeLibrary.TryGetExport(lib, "SDL_DelEventWatch", out var del)
-                || !NativeLibrary.TryGetExport(lib, "SDL_WaitEventTimeout", out var wait)) continue;
-            return new NativeEvents(sink, windowChanged,
-                Marshal.GetDelegateForFunctionPointer<AddOrDelWatch>(add),
-                Marshal.GetDelegateForFunctionPointer<AddOrDelWatch>(del),
-                Marshal.GetDelegateForFunctionPointer<WaitEventTimeout>(wait));
-        }
-        return null;
+        if (SdlLibrary.TryExports("SDL_AddEventWatch", "SDL_DelEventWatch", "SDL_WaitEventTimeout") is not { } f) return null;
+        return new NativeEvents(sink, windowChanged,
+            Marshal.GetDelegateForFunctionPointer<AddOrDelWatch>(f[0]),
+            Marshal.GetDelegateForFunctionPointer<AddOrDelWatch>(f[1]),
+            Marshal.GetDelegateForFunctionPointer<WaitEventTimeout>(f[2]));
     }
 
     /// <summary>Sleeps until an event is queued or the time is up; the event stays queued for the window to read.</summary>

@@ -45,6 +45,17 @@ public sealed class AdvScenarioSound : Component
 
     public void Clear() => voiceFilesInScenario.Clear();
 
+    /// <summary>
+    /// Whether some character's scenario voice is still playing: what the automatic page turn and the window hidden
+    /// while a voice plays wait on. A line replayed from the backlog cleared its character's entry and does not count.
+    /// </summary>
+    public bool IsPlayingAnyScenarioVoice()
+    {
+        foreach (var label in voiceFilesInScenario.Keys)
+            if (IsPlayingScenarioVoice(label)) return true;
+        return false;
+    }
+
     /// <summary>Whether the character's scenario voice is still playing, for exactly the file last set for it.</summary>
     public bool IsPlayingScenarioVoice(string? characterLabel)
     {

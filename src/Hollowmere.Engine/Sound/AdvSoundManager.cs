@@ -7,9 +7,8 @@ namespace Hollowmere.Engine.Sound;
 
 /// <summary>
 /// The engine's sound manager, a component on the engine's object: music, ambience, effects and voices.
-/// One music track and one ambience play at a time; effects play side by side; each character speaks one
-/// voice at a time. Every sound plays at master × group × tag × its own volume × its fade, read from
-/// <see cref="Config"/>; a changed setting reaches the playing sounds in the same frame (or at once through
+/// One music track, one ambience and one voice play at a time; effects play side by side. Every sound plays at
+/// master × group × tag × its own volume × its fade, read from <see cref="Config"/>; a changed setting reaches the playing sounds in the same frame (or at once through
 /// <see cref="RefreshVolumes"/>). Fades run on real time, so they go on while the game is paused, and die with
 /// the manager's object. A request whose file is refused, missing or unreadable is logged and changes nothing.
 /// </summary>
@@ -21,7 +20,6 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
     private readonly List<PlayingSound> sounds = new();
     private SoundClipCache? clips;
     private EngineConfigData config = new([]);
-    private bool introNoted;
 
     /// <summary>The player's settings the volumes come from; the engine hands over its configuration.</summary>
     public EngineConfigData Config
@@ -71,8 +69,10 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
     public void StopSe(string label, float fadeTime) => Stop(s => s.Group == SoundGroup.Se && s.Request.Label == label, fadeTime);
 
     /// <summary>
-    /// Plays a character's voice; a voice of the same character still playing stops at once. A voice missing from
-    /// a language's own folder (Sound/VoiceJapanese) plays from the plain voice folder instead, with a warning.
+    /// Plays a character's voice. One voice is heard at a time: any voice still playing, whoever speaks it, stops
+    /// at once (a voice plays on until the next voice; under <see cref="VoiceStopOnClick"/> the new page stops it
+    /// sooner). A voice missing from a language's own folder (Sound/VoiceJapanese) plays from the plain voice
+    /// folder instead, with a warning.
     /// </summary>
     public bool PlayVoice(string characterLabel, SoundRequest request)
     {
@@ -85,7 +85,7 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
         }
         var clip = Clips.Get(request.Label, request.File, stream: false);
         if (clip == null) return false;
-        Stop(s => s.Group == SoundGroup.Voice && s.CharacterLabel == characterLabel, 0f);
+        StopVoice(0f);
         Start(SoundGroup.Voice, characterLabel, request, clip);
         return true;
     }
@@ -204,7 +204,7 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
         if (clip == null) return false;
         var current = Current(group);
         if (current != null && current.FullPath == clip.FullPath) return true;
-        var fade = FadeSeconds(request.FadeInTime);
+        var fade = Seconds(request.FadeInTime);
         Stop(s => s.Group == group, fade);
         Start(group, "", request, clip);
         return true;
@@ -212,23 +212,18 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
 
     private void Start(string group, string characterLabel, SoundRequest request, LoadedClip clip)
     {
-        var fadeIn = FadeSeconds(request.FadeInTime);
+        var fadeIn = Seconds(request.FadeInTime);
         var sound = new PlayingSound(group, characterLabel, request, clip.FullPath, fadeIn > 0f ? 0f : 1f);
         var volume = VolumeOf(sound);
-        sound.Voice = World.Platform.Audio.Play(clip.Clip, volume, request.Loop);
+        sound.Voice = World.Platform.Audio.Play(clip.Clip, volume, request.Loop, Seconds(request.IntroTime));
         sound.AppliedVolume = volume;
         sounds.Add(sound);
         if (fadeIn > 0f) FadeTo(sound, 1f, fadeIn, null);
-        if (request.Loop && request.IntroTime > 0f && !introNoted)
-        {
-            introNoted = true;
-            World.Log.Info($"the audio backend cannot seek: looping sounds such as {request.File} start again from their beginning, not at their intro time");
-        }
     }
 
     private void Stop(Func<PlayingSound, bool> which, float fadeTime)
     {
-        var seconds = FadeSeconds(fadeTime);
+        var seconds = Seconds(fadeTime);
         foreach (var s in sounds.ToArray())
         {
             if (!which(s)) continue;
@@ -271,5 +266,5 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
     private float VolumeOf(PlayingSound s) =>
         SoundVolumes.Effective(config, s.Group, s.Request.CharacterTag, s.Request.Volume, s.Fade);
 
-    private static float FadeSeconds(float seconds) => float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+    private static float Seconds(float seconds) => float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
 }

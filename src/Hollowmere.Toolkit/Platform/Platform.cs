@@ -1,8 +1,11 @@
+using Hollowmere.Toolkit.Video;
+
 namespace Hollowmere.Toolkit.Platform;
 
 /// <summary>
 /// The services a host gives the world: where content and user data live, fonts, audio, the display,
-/// screen capture and the application itself. Headless defaults stand in for everything a test does not set.
+/// screen capture, video decoding and the application itself. Headless defaults stand in for everything a test
+/// does not set.
 /// </summary>
 public sealed class Platform
 {
@@ -17,4 +20,7 @@ public sealed class Platform
     public IDisplay Display { get; init; } = new FixedDisplay();
     public IAppHost App { get; init; } = new NullAppHost();
     public IScreenCapture Capture { get; init; } = new BlankCapture();
+
+    /// <summary>Opens video files for the video players; null where the platform decodes no video.</summary>
+    public VideoDecoderFactory? Video { get; init; }
 }

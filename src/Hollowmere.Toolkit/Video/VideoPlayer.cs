@@ -21,8 +21,8 @@ public sealed class VideoPlayer : Core.Component
 
     public VideoClip? Clip { get; set; }
 
-    /// <summary>How a file is opened for decoding; ffmpeg unless a test or host gives another.</summary>
-    public VideoDecoderFactory DecoderFactory { get; set; } = FfmpegVideoDecoder.Open;
+    /// <summary>How a file is opened for decoding; null: the platform's decoder.</summary>
+    public VideoDecoderFactory? DecoderFactory { get; set; }
 
     /// <summary>Where the pictures show; its texture is set once the size is known.</summary>
     public RawImage? Target { get; set; }
@@ -69,7 +69,11 @@ public sealed class VideoPlayer : Core.Component
             return;
         }
         var path = Clip.FullPath;
-        var factory = DecoderFactory;
+        if ((DecoderFactory ?? World.Platform.Video) is not { } factory)
+        {
+            Error = "this platform decodes no video";
+            return;
+        }
         opening = Task.Run(() =>
         {
             var d = factory(path, out var error);

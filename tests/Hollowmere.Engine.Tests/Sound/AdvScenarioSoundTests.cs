@@ -148,6 +148,30 @@ public class AdvScenarioSoundTests
     }
 
     [Fact]
+    public void Some_scenario_voice_plays_while_the_last_line_the_scenario_started_plays()
+    {
+        using var rig = new SoundRig();
+        var registry = rig.World.Build(() => new SceneObject("ScenarioSound", rig.Engine).AddComponent<AdvScenarioSound>());
+        Assert.False(registry.IsPlayingAnyScenarioVoice());
+
+        rig.Sound.PlayVoice("aria", new SoundRequest("v1", SoundRig.Line1));
+        registry.SetVoiceInScenario("aria", SoundRig.Line1);
+        rig.Sound.PlayVoice("bren", new SoundRequest("v2", SoundRig.Line2));
+        registry.SetVoiceInScenario("bren", SoundRig.Line2);
+        Assert.True(registry.IsPlayingAnyScenarioVoice());
+        Assert.False(registry.IsPlayingScenarioVoice("aria")); // bren's line stopped hers
+
+        rig.Audio.Last.Finish();
+        Assert.False(registry.IsPlayingAnyScenarioVoice());
+
+        // A line replayed from the backlog clears its speaker's entry: nothing of the scenario plays.
+        rig.Sound.PlayVoice("bren", new SoundRequest("v2", SoundRig.Line2));
+        registry.ClearVoiceInScenario("bren");
+        Assert.True(rig.Sound.IsPlaying(SoundGroup.Voice));
+        Assert.False(registry.IsPlayingAnyScenarioVoice());
+    }
+
+    [Fact]
     public void A_voice_replayed_from_the_backlog_is_not_taken_for_the_scenarios_line()
     {
         using var folders = new StoryFolders();

@@ -104,25 +104,25 @@ public class SoundPlaybackTests
         Assert.False(rig.Sound.IsPlaying(SoundGroup.Se));
     }
 
-    [Fact]
-    public void Each_character_speaks_one_voice_at_a_time()
+    [Theory]
+    [InlineData(0)] // plays on until the next voice
+    [InlineData(1)] // stops at the next click, and at the next voice all the more
+    public void A_new_voice_stops_the_one_before_whoever_speaks_it(int stopType)
     {
         using var rig = new SoundRig();
+        rig.Config.VoiceStopType = stopType;
         rig.Sound.PlayVoice("aria", new SoundRequest("v1", SoundRig.Line1));
+        var aria = rig.Audio.Last;
+
         rig.Sound.PlayVoice("bren", new SoundRequest("v2", SoundRig.Line2));
-        var ariaFirst = rig.Audio.Voices[0];
 
-        rig.Sound.PlayVoice("aria", new SoundRequest("v2", SoundRig.Line2));
-
-        Assert.True(ariaFirst.Stopped);
-        Assert.Equal(2, rig.Audio.Voices.Count(v => !v.Stopped));
-        Assert.True(rig.Sound.IsPlayingVoice("aria"));
+        Assert.True(aria.Stopped);
+        Assert.Single(rig.Audio.Voices, v => !v.Stopped);
+        Assert.False(rig.Sound.IsPlayingVoice("aria"));
         Assert.True(rig.Sound.IsPlayingVoice("bren"));
-        Assert.False(rig.Sound.IsPlayingVoice("cara"));
 
         rig.Sound.StopVoice("bren", 0f);
-        Assert.False(rig.Sound.IsPlayingVoice("bren"));
-        Assert.True(rig.Sound.IsPlayingVoice("aria"));
+        Assert.False(rig.Sound.IsPlaying(SoundGroup.Voice));
     }
 
     [Theory]
@@ -130,7 +130,7 @@ public class SoundPlaybackTests
     [InlineData(SoundGroup.Voice, "aria", "Sound/Voice/line2", true)] // the same file named another way
     [InlineData(SoundGroup.Voice, "aria", SoundRig.Line1, false)]     // aria's earlier line was replaced
     [InlineData(SoundGroup.Voice, "bren", SoundRig.Line2, false)]     // another character's file
-    [InlineData(SoundGroup.Voice, "bren", SoundRig.Line1, true)]
+    [InlineData(SoundGroup.Voice, "bren", SoundRig.Line1, false)]     // stopped by aria's next line
     [InlineData(SoundGroup.Se, "aria", SoundRig.Line2, false)]        // the voice is not on that group
     [InlineData(SoundGroup.Voice, "aria", "../outside.wav", false)]
     [InlineData(SoundGroup.Voice, "aria", "", false)]
@@ -240,8 +240,7 @@ public class SoundPlaybackTests
         Assert.True(rig.Audio.Last.Loop);
         Assert.True(rig.Audio.Last.Clip.Stream);
         Assert.Equal(3.5f, rig.Sound.GetState().Bgm!.IntroTime);
-        // The backend cannot seek, so the whole track loops; that is said once in the log.
-        Assert.True(rig.World.Log.Contains("cannot seek"));
+        Assert.Equal(3.5f, rig.Audio.Last.LoopStart); // the intro plays once, the loop goes back to 3.5 s
 
         rig.Sound.StopBgm(0.5f);
         rig.Host.Seconds(0.55f);

@@ -41,10 +41,11 @@ internal sealed class FakeAudio : IAudioBackend
         public float Length => 1f;
     }
 
-    public sealed class Voice(Clip clip, float volume, bool loop) : IAudioVoice
+    public sealed class Voice(Clip clip, float volume, bool loop, float loopStart) : IAudioVoice
     {
         public Clip Clip { get; } = clip;
         public bool Loop { get; } = loop;
+        public float LoopStart { get; } = loopStart;
         public float Volume { get; set; } = volume;
         public bool IsPlaying { get; private set; } = true;
         public bool Stopped { get; private set; }
@@ -75,9 +76,9 @@ internal sealed class FakeAudio : IAudioBackend
         return clip;
     }
 
-    public IAudioVoice Play(IAudioClip clip, float volume, bool loop)
+    public IAudioVoice Play(IAudioClip clip, float volume, bool loop, float loopStart = 0f)
     {
-        var voice = new Voice((Clip)clip, volume, loop);
+        var voice = new Voice((Clip)clip, volume, loop, loopStart);
         Voices.Add(voice);
         return voice;
     }

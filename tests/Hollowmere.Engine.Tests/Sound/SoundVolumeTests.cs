@@ -56,18 +56,19 @@ public class SoundVolumeTests
         SetUp(rig);
         rig.Sound.PlayBgm(new SoundRequest("bgm", SoundRig.BgmA, Loop: true));
         rig.Sound.PlayVoice("aria", new SoundRequest("v", SoundRig.Line1, CharacterTag: "Aria"));
-        rig.Sound.PlayVoice("guest", new SoundRequest("v", SoundRig.Line2, CharacterTag: "Stranger"));
         var bgm = rig.Audio.Of(SoundRig.BgmA);
         var aria = rig.Audio.Of(SoundRig.Line1);
-        var guest = rig.Audio.Of(SoundRig.Line2);
 
         rig.Config.BgmVolume = 1f;
         rig.Config.SetTaggedMasterVolume("Aria", 0.1f);
-        rig.Config.SetTaggedMasterVolume("Stranger", 0.5f); // a tag new to the table applies from then on
         rig.Host.Frame();
-
         Assert.Equal(0.8f, bgm.Volume, 4);
         Assert.Equal(0.8f * 0.75f * 0.1f, aria.Volume, 4);
+
+        rig.Sound.PlayVoice("guest", new SoundRequest("v", SoundRig.Line2, CharacterTag: "Stranger"));
+        var guest = rig.Audio.Of(SoundRig.Line2);
+        rig.Config.SetTaggedMasterVolume("Stranger", 0.5f); // a tag new to the table applies from then on
+        rig.Host.Frame();
         Assert.Equal(0.8f * 0.75f * 0.5f, guest.Volume, 4);
 
         rig.Config.SoundMasterVolume = 0f;

@@ -2,6 +2,7 @@ using Hollowmere.Engine.Commands;
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Engine.Sheets;
 using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Platform;
 
 using Hollowmere.Game.Tests.Core;
 
@@ -133,6 +134,42 @@ public class ProgressCommandTests
             save.Store.ReadAll();
             Assert.Equal("map_liang_0", save.Store.AutoSave.ChapterName);
         }
+    }
+
+    /// <summary>A screen capture that notes the line the message window showed when it was taken.</summary>
+    private sealed class NotingCapture : IScreenCapture
+    {
+        public Func<string>? ShownText { get; set; }
+        public List<string> Seen { get; } = new();
+
+        public (int Width, int Height, byte[] Rgb) CaptureFrame()
+        {
+            Seen.Add(ShownText?.Invoke() ?? "");
+            return (16, 9, new byte[16 * 9 * 3]);
+        }
+    }
+
+    [Fact]
+    public void AutoSave_after_a_line_saves_that_line_and_its_picture_not_the_next_page()
+    {
+        using var content = new ProgressContent(ProgressContent.Line("Hello."), "AutoSave", ProgressContent.Line("Bye."));
+        var capture = new NotingCapture();
+        using var rig = new ProgressRig(content.Root, platform: p => new Platform
+        {
+            ContentRoot = p.ContentRoot, DataDir = p.DataDir, Fonts = p.Fonts, Audio = p.Audio, Display = p.Display, App = p.App, Capture = capture,
+        });
+        capture.ShownText = () => rig.Setup.MessageWindow.MessageText!.Text!.Content;
+        var save = rig.Setup.SaveManager;
+        rig.Engine.StartGame("Progress");
+
+        Assert.True(rig.PlayUntil(() => rig.Lines(LogLevel.Info).Contains("执行自动存档")));
+        rig.Host.Frames(2);
+        save.CompleteWrites();
+        save.Store.ReadAll();
+
+        Assert.Equal("Hello.", save.Store.AutoSave.Title.TrimEnd());
+        Assert.Equal(["Hello."], capture.Seen);
+        Assert.NotNull(save.Store.AutoSave.Picture);
     }
 
     [Fact]

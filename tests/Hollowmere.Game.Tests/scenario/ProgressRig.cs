@@ -18,12 +18,14 @@ internal sealed class ProgressRig : IDisposable
     private readonly bool ownData;
 
     /// <param name="overlays">False: the registry has no overlay templates, as a scene that forgot them.</param>
-    public ProgressRig(string contentRoot, string? dataDir = null, Action<AdvEngineOptions>? configure = null, bool overlays = true)
+    /// <param name="platform">Changes the headless platform, for a stand-in of one of its services.</param>
+    public ProgressRig(string contentRoot, string? dataDir = null, Action<AdvEngineOptions>? configure = null, bool overlays = true,
+        Func<Hollowmere.Toolkit.Platform.Platform, Hollowmere.Toolkit.Platform.Platform>? platform = null)
     {
         GameWorld.ResetForTests();
         ownData = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("hollowmere-progress-data-").FullName;
-        Host = new HeadlessHost(contentRoot, DataDir);
+        Host = new HeadlessHost(contentRoot, DataDir, customize: platform);
         GameWorld.Current = Host.World;
         Host.World.Log.StartCapture();
         var options = new AdvEngineOptions

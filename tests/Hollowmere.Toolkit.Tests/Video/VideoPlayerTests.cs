@@ -30,6 +30,36 @@ public class VideoPlayerTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_without_its_own_decoder_takes_the_platforms_and_without_one_says_so(bool platformDecodes)
+    {
+        var dir = Directory.CreateTempSubdirectory("hollowmere-video-");
+        try
+        {
+            using var host = new Hosting.HeadlessHost(dir.FullName, customize: p => new Platform.Platform
+            {
+                ContentRoot = p.ContentRoot,
+                DataDir = p.DataDir,
+                Video = platformDecodes ? (string _, out string? e) => { e = null; return new FakeDecoder(3); } : null,
+            });
+            var o = new SceneObject(host.World, "Movie");
+            var player = o.AddComponent<VideoPlayer>();
+            player.Clip = new VideoClip("Movie/test", "test.mp4");
+            player.Prepare();
+            for (var i = 0; i < 1000 && !player.IsPrepared && player.Error == null; i++)
+            {
+                Thread.Sleep(5);
+                host.Frame();
+            }
+
+            Assert.Equal(platformDecodes, player.IsPrepared);
+            Assert.Equal(platformDecodes ? null : "this platform decodes no video", player.Error);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Theory]
     [InlineData(1f / 60, 0.5f, 15)]
     [InlineData(0.2f, 0.6f, 18)] // slow frames drop the pictures that are already late
     public void Pictures_follow_the_clock_not_the_frame_count(float frameSeconds, float seconds, int picture)

@@ -2,8 +2,9 @@ using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
+using Hollowmere.Toolkit.Video;
 
-namespace Hollowmere.Toolkit.Video;
+namespace Hollowmere.Desktop.Video;
 
 /// <summary>
 /// Decodes with the ffmpeg program: ffprobe reads the size and frame rate, one ffmpeg process pipes raw RGBA

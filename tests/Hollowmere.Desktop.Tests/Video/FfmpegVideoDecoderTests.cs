@@ -1,18 +1,11 @@
+using Hollowmere.Desktop.Video;
 using Hollowmere.Toolkit.Video;
 
-namespace Hollowmere.Toolkit.Tests.Video;
+namespace Hollowmere.Desktop.Tests.Video;
 
 public class FfmpegVideoDecoderTests
 {
-    private static string Movie
-    {
-        get
-        {
-            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-                if (File.Exists(Path.Combine(d.FullName, "Hollowmere.sln"))) return Path.Combine(d.FullName, "content", "Movie", "mere.mp4");
-            throw new DirectoryNotFoundException("the tests run inside the repository");
-        }
-    }
+    private static string Movie => Path.Combine(Paths.Content, "Movie", "mere.mp4");
 
     [Fact]
     public void Start_up_movie_decodes_to_changing_pictures_and_a_sound_that_is_not_silent()
