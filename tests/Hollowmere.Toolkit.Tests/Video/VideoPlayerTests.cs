@@ -37,7 +37,7 @@ public class VideoPlayerTests
         var dir = Directory.CreateTempSubdirectory("hollowmere-video-");
         try
         {
-            using var host = new Hosting.HeadlessHost(dir.FullName, customize: p => new Platform.Platform
+            using var host = new global::Hollowmere.Toolkit.Hosting.HeadlessHost(dir.FullName, customize: p => new Platform.Platform
             {
                 ContentRoot = p.ContentRoot,
                 DataDir = p.DataDir,
