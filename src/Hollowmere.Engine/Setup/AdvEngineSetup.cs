@@ -178,7 +178,8 @@ public sealed class AdvEngineSetup : Component
         window.Backlog = new AdvBacklog();
         window.InputUtility = Input;
         window.IsInputEnabled = () => UiManager.AcceptsAdvanceInput;
-        window.IsVoicePlaying = () => Sound.IsPlaying(SoundGroup.Voice);
+        // A line replayed from the backlog is not the page's voice: only a scenario line holds the page or hides the window.
+        window.IsVoicePlaying = () => ScenarioSound.IsPlayingAnyScenarioVoice();
         Presenter = new AdvMessagePresenter(engine, window);
         engine.PagePresenter = Presenter;
         savedGames = new AdvSavedGames(engine, window, Presenter);
