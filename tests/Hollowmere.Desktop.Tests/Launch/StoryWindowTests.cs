@@ -121,6 +121,14 @@ public sealed class StoryWindowTests : IDisposable
             click Choice 1
             wait 10
             key K
+            # the prologue runs on into chapter one, whose first choice stops the skip: back to the title from there
+            wait 5s
+            waitfor Choice 1
+            key Escape
+            waitfor btnBackTitle
+            click btnBackTitle
+            waitfor buttonYes
+            click buttonYes
             waitfor GameUiTitle
             wait 1s
             click Start
