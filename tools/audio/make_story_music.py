@@ -191,10 +191,10 @@ TRACKS = [
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     only = set(sys.argv[1:])
-    for spec in TRACKS:
-        if only and spec[0] not in only:
+    for entry in TRACKS:
+        if only and entry[0] not in only:
             continue
-        name, beat, meter, chords, arp, tune, voices, reverb, gains = spec
+        name, beat, meter, chords, arp, tune, voices, reverb, gains = entry
         melody = melody_line(tune)
         if len(chords) * meter * beat < 30:
             # A short round is played twice, the second time with the tune an octave down on the other voice.

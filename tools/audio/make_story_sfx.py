@@ -29,15 +29,15 @@ def t_of(seconds):
 
 def lowpass(x, cutoff):
     """A two-pole low-pass done in the frequency domain (the files are short)."""
-    spec = np.fft.rfft(x)
+    bins = np.fft.rfft(x)
     f = np.fft.rfftfreq(len(x), 1 / RATE)
-    return np.fft.irfft(spec / (1 + (f / cutoff) ** 4), len(x))
+    return np.fft.irfft(bins / (1 + (f / cutoff) ** 4), len(x))
 
 
 def bandpass(x, lo, hi):
-    spec = np.fft.rfft(x)
+    bins = np.fft.rfft(x)
     f = np.fft.rfftfreq(len(x), 1 / RATE)
-    return np.fft.irfft(spec * ((f > lo) & (f < hi)), len(x))
+    return np.fft.irfft(bins * ((f > lo) & (f < hi)), len(x))
 
 
 def modes(seconds, parts, at=0.0):
