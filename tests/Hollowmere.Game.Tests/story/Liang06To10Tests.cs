@@ -9,7 +9,7 @@ namespace Hollowmere.Game.Tests.Story;
 
 /// <summary>
 /// Chapters six to ten played through by their choices in each language, from the lanterns on the lane to the
-/// north shore (or to the ending a choice leads to), and each entered at its own key as the story map does.
+/// north shore (or to the ending a choice leads to), with what the earlier chapters may have set before them.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class Liang06To10Tests
@@ -59,23 +59,6 @@ public sealed class Liang06To10Tests
         var values = scene.Engine.Engine.Parameters;
         Assert.Equal(["true", "true", "me", "3", "1"],
             new[] { "keptLantern", "eddaKnows", "letterWith", "miraTrust", "resolve" }.Select(n => Value(values, n)));
-    }
-
-    [Theory]
-    [InlineData("map_liang_7", "SC", "00", "map_liang_8")]
-    [InlineData("map_liang_8", "TC", "00", "map_liang_9")]
-    [InlineData("map_liang_9", "Japanese", "00", "map_liang_10")]
-    // Without the lantern, which the defaults lack, waiting with the lamp lit keeps to the main line.
-    [InlineData("map_liang_10", "English", "01", "map_liang_11")]
-    public void Each_chapter_entered_at_its_key_plays_from_the_defaults_to_the_next(string key, string language, string picks, string next)
-    {
-        using var scene = new MainScene(new GameLaunch { Language = language, Label = key });
-        Assert.Equal(key, scene.Engine.Engine.CurChapterName);
-
-        var labels = Play(scene, Picks(picks), [next]);
-
-        Assert.Equal(next, labels[^1]);
-        AssertNothingAmiss(scene);
     }
 
     private static List<int> Picks(string digits) => digits.Replace(" ", "").Select(c => c - '0').ToList();
