@@ -20,6 +20,21 @@ internal static class MainLine
         new("map_liang_4", "map_liang_5", "Liang04", ["L04_Ground", "L04_WaitCrack"], false),
         new("map_liang_5", "map_liang_6", "Liang05", ["L05_AskNight", "L05_Follow"], true),
         new("map_liang_5", "map_liang_6", "Liang05", ["L05_Ferries", "L05_Stay"], false),
+        new("map_liang_6", "map_liang_7", "Liang06", ["L06_TellMend", "L06_TakeLantern"], true),
+        new("map_liang_6", "map_liang_7", "Liang06", ["L06_TellNote", "L06_LeaveLantern"], false),
+        new("map_liang_6", "map_liang_7", "Liang06", ["L06_TellNothing", "L06_TakeLantern"], false),
+        new("map_liang_7", "map_liang_8", "Liang07", ["L07_SayGuess", "L07_Fire"], true),
+        new("map_liang_7", "map_liang_8", "Liang07", ["L07_LetEdda", "L07_Bed"], false),
+        // Letting Mira be keeps her trust where chapters one to five left it on the road from the prologue.
+        new("map_liang_8", "map_liang_9", "Liang08", ["L08_Give", "L08_LetBe"], true),
+        new("map_liang_8", "map_liang_9", "Liang08", ["L08_Keep", "L08_Follow"], false),
+        new("map_liang_9", "map_end_3", "Liang09", ["L09_ForBell", "L09_GiveUp"], false),
+        new("map_liang_9", "map_liang_10", "Liang09", ["L09_ForThem", "L09_Mend"], false),
+        new("map_liang_9", "map_liang_10", "Liang09", ["L09_ForMaster", "L09_Mend"], true),
+        // Entered from the map there is no lantern, so rowing on into the mist is lost on the water.
+        new("map_liang_10", "map_end_4", "Liang10", ["L10_Hand", "L10_RowOn"], false),
+        new("map_liang_10", "map_liang_11", "Liang10", ["L10_Talk", "L10_Listen"], false),
+        new("map_liang_10", "map_liang_11", "Liang10", ["L10_Hand", "L10_Wait"], true),
     ];
 
     public static readonly string[] Languages = ["SC", "TC", "English", "Japanese"];
