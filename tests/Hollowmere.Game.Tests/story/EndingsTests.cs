@@ -44,20 +44,13 @@ public class EndingsTests
     {
         var ending = Endings.Single(e => e.Key == key);
         using var rig = new ProgressRig(MainScene.ContentRoot);
-        rig.Engine.Language.CurrentLanguage = language;
-        var pages = new List<string>();
-        rig.Engine.Page.OnEndText += page => pages.Add(page.Content?.Text ?? "");
-        Assert.True(rig.Engine.StartGame(key));
 
-        Assert.True(rig.PlayUntil(() => !rig.Engine.IsPlaying, 80000), "the ending never reached its end");
+        PlayToTheEnd(rig, key, language);
 
         Assert.Equal(key, rig.Engine.CurChapterName);
         Assert.True(rig.Achievements.CheckAchievementKey(ending.Achievement), ending.Achievement);
         Assert.Contains((GameParam.EventName.STEAM_ACHI_CHECK, (object?)ending.Achievement), rig.Heard);
         Assert.Equal(ending.Unlocks, rig.PlotMap.UnlockPlots);
-        Assert.InRange(pages.Count, 15, 30);
-        Assert.Empty(rig.Lines(LogLevel.Warning));
-        Assert.Empty(rig.Lines(LogLevel.Error));
     }
 
     /// <summary>
@@ -74,26 +67,21 @@ public class EndingsTests
     public void A_road_through_the_chapters_reads_on_in_its_own_branch(string key, string parameters, string shown, string replaced)
     {
         using var rig = new ProgressRig(MainScene.ContentRoot);
-        rig.Engine.Language.CurrentLanguage = "English";
-        var pages = new List<string>();
-        rig.Engine.Page.OnEndText += page => pages.Add(page.Content?.Text ?? "");
-        Assert.True(rig.Engine.StartGame(key));
-        // A new game starts from the defaults; the road's values go in before the title card has gone.
-        foreach (var assignment in parameters.Split(' '))
-        {
-            var parts = assignment.Split('=');
-            var value = parts.Length == 1 ? ParamValue.Bool(true) : ParamValue.String(parts[1]);
-            Assert.True(rig.Engine.Parameters.TrySetValue(parts[0], value, out var error), error);
-        }
 
-        Assert.True(rig.PlayUntil(() => !rig.Engine.IsPlaying, 80000));
+        // A new game starts from the defaults; the road's values go in while the title card still shows.
+        var pages = PlayToTheEnd(rig, key, "English", () =>
+        {
+            foreach (var assignment in parameters.Split(' '))
+            {
+                var parts = assignment.Split('=');
+                var value = parts.Length == 1 ? ParamValue.Bool(true) : ParamValue.String(parts[1]);
+                Assert.True(rig.Engine.Parameters.TrySetValue(parts[0], value, out var error), error);
+            }
+        });
 
         var text = string.Join("\n", pages);
         Assert.All(shown.Split('|'), line => Assert.Contains(line, text));
         Assert.All(replaced.Split('|'), line => Assert.DoesNotContain(line, text));
-        Assert.InRange(pages.Count, 15, 30);
-        Assert.Empty(rig.Lines(LogLevel.Warning));
-        Assert.Empty(rig.Lines(LogLevel.Error));
     }
 
     [Fact]
@@ -114,5 +102,25 @@ public class EndingsTests
             foreach (var folder in new[] { "Voice", "VoiceJapanese" })
                 Assert.True(File.Exists(Path.Combine(MainScene.ContentRoot, "Sound", folder, voice + ".ogg")), $"{folder}/{voice}");
         }
+    }
+
+    /// <summary>
+    /// Plays the ending from its key in <paramref name="language"/> until the story ends, with 15 to 30 pages
+    /// and no warning or error on the way; the text of the pages shown.
+    /// </summary>
+    private static List<string> PlayToTheEnd(ProgressRig rig, string key, string language, Action? atStart = null)
+    {
+        rig.Engine.Language.CurrentLanguage = language;
+        var pages = new List<string>();
+        rig.Engine.Page.OnEndText += page => pages.Add(page.Content?.Text ?? "");
+        Assert.True(rig.Engine.StartGame(key));
+        atStart?.Invoke();
+
+        Assert.True(rig.PlayUntil(() => !rig.Engine.IsPlaying, 80000), $"{key} never reached its end");
+
+        Assert.InRange(pages.Count, 15, 30);
+        Assert.Empty(rig.Lines(LogLevel.Warning));
+        Assert.Empty(rig.Lines(LogLevel.Error));
+        return pages;
     }
 }
