@@ -41,7 +41,10 @@ public static class MemoryBench
         foreach (var (name, mib) in marks) Console.WriteLine($"memory: resident {name}: {mib:F1} MiB (goal 250 MiB)");
     }
 
-    /// <summary>From the title through the prologue to its end (back at the title), twice, marking memory after each play.</summary>
+    /// <summary>
+    /// From the title through the prologue into the first chapter, which it runs on into, then back to the title
+    /// from the backlog, twice, marking memory after each play.
+    /// </summary>
     private static string PlayTwice()
     {
         var s = new StringBuilder();
@@ -53,6 +56,7 @@ public static class MemoryBench
             Advance(s, 240);
             s.AppendLine("waitfor Choice 1").AppendLine("click Choice 1");
             Advance(s, 400);
+            s.AppendLine("scroll 1").AppendLine("wait 10").AppendLine("click BackTitle").AppendLine("waitfor buttonYes").AppendLine("click buttonYes");
             s.AppendLine("waitfor GameUiTitle").AppendLine("wait 2s").AppendLine($"log {Mark}after play {play} of the prologue");
         }
         return s.AppendLine("quit").ToString();

@@ -15,13 +15,16 @@ kanji. sox trims, filters and levels each line; ffmpeg writes it as Ogg Vorbis.
 
 With --fill, empty Voice cells of spoken rows (rows with a speaker and text) are first filled by the naming rule.
 
-Run from the repository root: python3 tools/audio/make_voices.py [--fill] [SHEET_FOLDER ...]
+Run from the repository root: python3 tools/audio/make_voices.py [--fill] [--tagged] [SHEET_FOLDER ...]
+Effect tags in the text (<shake=0.6>, {fade=1.5}) are left out of what is spoken; --tagged speaks again only the
+lines that carry them.
 Each SHEET_FOLDER is a chapter folder (content/Scenario/Liang01); without one the prologue is voiced. Each writer
 voices the folders of their own chapters.
 """
 import csv
 import io
 import os
+import re
 import subprocess
 import sys
 import tempfile
@@ -88,6 +91,14 @@ def fill(path, tags):
     return changed
 
 
+TAG = re.compile(r"<[^<>]*>|\{[^{}]*\}")
+
+
+def spoken(text):
+    """The words of a text cell without its effect tags (<shake=0.6>, {fade=1.5}), which are not to be read out."""
+    return TAG.sub("", text).strip()
+
+
 def katakana(text):
     """The reading of Japanese text in katakana, by MeCab."""
     result = subprocess.run(["mecab", "-Oyomi"], input=text, capture_output=True, text=True, check=True)
@@ -96,6 +107,7 @@ def katakana(text):
 
 def speak(text, language, tag, out):
     variant, pitch, speed = VOICES.get(tag, DEFAULT_VOICE)
+    text = spoken(text)
     if language == "Japanese":
         text = katakana(text)
     with tempfile.TemporaryDirectory() as tmp:
@@ -124,6 +136,8 @@ def main():
     if "--fill" in sys.argv[1:]:
         for sheet in sheets:
             print(f"{sheet}: {fill(sheet, tags)} Voice cells filled")
+    # With --tagged only lines whose text holds effect tags are spoken again (voices made before tags were left out).
+    tagged_only = "--tagged" in sys.argv[1:]
     made = 0
     for sheet in sheets:
         rows = read_sheet(sheet)
@@ -135,6 +149,8 @@ def main():
                 continue
             tag = tags.get(row[COL_ARG1], cell.split("/")[0])
             texts = {"SC": row[COL_TEXT], "Japanese": row[japanese] if len(row) > japanese else ""}
+            if tagged_only and not any(TAG.search(t) for t in texts.values()):
+                continue
             for language, folder in FOLDERS.items():
                 if not texts[language]:
                     print(f"{sheet}:{number}: no {language} text; {folder}/{cell} not made", file=sys.stderr)

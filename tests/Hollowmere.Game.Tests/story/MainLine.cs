@@ -35,9 +35,26 @@ internal static class MainLine
         new("map_liang_10", "map_end_4", "Liang10", ["L10_Hand", "L10_RowOn"], false),
         new("map_liang_10", "map_liang_11", "Liang10", ["L10_Talk", "L10_Listen"], false),
         new("map_liang_10", "map_liang_11", "Liang10", ["L10_Hand", "L10_Wait"], true),
+        new("map_liang_11", "map_liang_12", "Liang11", ["L11_Tell", "L11_Credit"], true),
+        new("map_liang_11", "map_liang_12", "Liang11", ["L11_Wait", "L11_Ask"], false),
+        new("map_liang_12", "map_liang_13", "Liang12", ["L12_Leave", "L12_ToTobin"], true),
+        new("map_liang_12", "map_liang_13", "Liang12", ["L12_Forgive", "L12_Keep"], false),
+        new("map_liang_13", "map_liang_14", "Liang13", ["L13_Old", "L13_Mira"], true),
+        new("map_liang_13", "map_liang_14", "Liang13", ["L13_New", "L13_Self"], false),
+        new("map_liang_14", "map_liang_15", "Liang14", ["L14_DontKnow"], true),
+        new("map_liang_14", "map_liang_15", "Liang14", ["L14_Work"], false),
+        new("map_liang_15", "map_end_1_b", "Liang15", ["L15_Ring", "L15_Ferry"], true),
+        new("map_liang_15", "map_end_2", "Liang15", ["L15_Unrung"], false),
     ];
 
     public static readonly string[] Languages = ["SC", "TC", "English", "Japanese"];
+
+    /// <summary>
+    /// The choices of a play from the prologue along every chapter's first road. Edda's fire in chapter 14 is offered
+    /// only once she knows (never from the map), so the whole line names the walk to the landing as well.
+    /// </summary>
+    public static List<string> WholeLine() =>
+        ["AskBell", .. Roads.Where(r => r.EveryLanguage).SelectMany(r => r.Choices), "L14_Landing"];
 
     /// <summary>The first road of every chapter in every text language, the other roads in English.</summary>
     public static TheoryData<string, string, string, string> EnteredFromTheMap()

@@ -8,7 +8,7 @@ namespace Hollowmere.Game.Tests.Story;
 
 /// <summary>
 /// The whole written main line read three times over in the game's own scene, with quick saves and quick loads
-/// at random points and random choices: nothing is logged as wrong, every pass reaches the last written chapter,
+/// at random points and random choices: nothing is logged as wrong, every pass reaches an ending,
 /// and the managed heap after a pass stays near the first pass's.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
@@ -24,8 +24,9 @@ public sealed class MainLineSoakTests : IDisposable
         using var scene = new MainScene(new GameLaunch { Language = "English" }, dataDir: dataDir);
         var host = scene.Host;
         var engine = scene.Engine.Engine;
-        var last = MainLine.Roads[^1].Next;
         var random = new Random(23);
+        // Every pass takes the main line's road to its ending, so the passes are alike and their memory compares.
+        var road = MainLine.WholeLine();
         var heap = new List<long>();
 
         for (var pass = 0; pass < 3; pass++)
@@ -33,9 +34,10 @@ public sealed class MainLineSoakTests : IDisposable
             Assert.True(engine.StartGame());
             var saved = false;
             var loads = 0;
-            for (var frame = 0; frame < 200000 && engine.CurChapterName != last; frame++)
+            for (var frame = 0; frame < 800000 && !IsEnding(engine.CurChapterName); frame++)
             {
-                if (engine.Selection.IsShowing) engine.Selection.Select(random.Next(engine.Selection.Choices.Count));
+                if (engine.Selection.IsShowing)
+                    engine.Selection.Select(MainLine.Pick(engine.Selection.Choices.Select(c => c.JumpLabel).ToList(), road));
                 else if (random.Next(900) == 0)
                 {
                     host.PressKey(GameUiMainGame.QuickSaveKey);
@@ -50,7 +52,7 @@ public sealed class MainLineSoakTests : IDisposable
                 else if (frame % 4 == 0) host.PressKey(Key.Enter);
                 host.Frame();
             }
-            Assert.Equal(last, engine.CurChapterName);
+            Assert.True(IsEnding(engine.CurChapterName), $"pass {pass} reached an ending, not {engine.CurChapterName}");
             Assert.True(saved, $"pass {pass} saved");
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -58,9 +60,11 @@ public sealed class MainLineSoakTests : IDisposable
             heap.Add(GC.GetTotalMemory(forceFullCollection: true));
         }
 
-        // The prologue's achievement is earned again on every pass after the first, which the log notes as a warning.
+        // An achievement earned again on a later pass is noted in the log as a warning.
         Assert.DoesNotContain(host.World.Log.Captured,
-            l => l.Level is LogLevel.Warning or LogLevel.Error && !l.Message.StartsWith("Steam成就标签已存在:[Achieve_prologue]"));
+            l => l.Level is LogLevel.Warning or LogLevel.Error && !l.Message.StartsWith("Steam成就标签已存在:["));
         Assert.All(heap.Skip(1), bytes => Assert.InRange(bytes, heap[0] * 0.9, heap[0] * 1.1));
     }
+
+    private static bool IsEnding(string chapter) => chapter.StartsWith("map_end_", StringComparison.Ordinal);
 }

@@ -23,18 +23,18 @@ public class MainLineTests
     public void The_prologue_runs_on_through_every_written_chapter_and_the_choices_stay_in_the_parameters()
     {
         using var rig = new ProgressRig(MainScene.ContentRoot);
-        var road = new[] { "AskBell" }.Concat(MainLine.Roads.Where(r => r.EveryLanguage).SelectMany(r => r.Choices)).ToList();
+        var road = MainLine.WholeLine();
         var reached = new List<string>();
         Assert.True(rig.Engine.StartGame());
 
-        var last = MainLine.Roads[^1].Next;
+        var last = MainLine.Roads.Last(r => r.EveryLanguage).Next;
         Assert.True(rig.PlayUntil(() =>
         {
             if (rig.Engine.CurChapterName is { Length: > 0 } chapter && (reached.Count == 0 || reached[^1] != chapter)) reached.Add(chapter);
             if (rig.Engine.Selection.IsShowing)
                 rig.Engine.Selection.Select(MainLine.Pick(rig.Engine.Selection.Choices.Select(c => c.JumpLabel).ToList(), road));
             return rig.Engine.CurChapterName == last;
-        }, 120000));
+        }, 600000), string.Join(" ", reached));
 
         Assert.Equal(new[] { "map_liang_0" }.Concat(MainLine.Roads.Select(r => r.Chapter).Distinct()).Append(last), reached);
         Assert.All(reached, key => Assert.True(rig.PlotMap.CheckPlotKey(key), key));

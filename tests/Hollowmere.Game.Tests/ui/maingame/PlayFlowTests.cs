@@ -108,12 +108,10 @@ public class PlayFlowTests
         var sound = scene.Engine.Sound;
         Assert.Equal(TitleMusicFile, sound.CurrentBgmFile);
         Assert.True(scene.Host.Click("Start"));
-        var pages = PlayToEnd(scene, choice);
+        // The prologue ends where it runs on into the first chapter.
+        var pages = PlayToEnd(scene, choice, until: () => scene.Engine.Engine.CurChapterName == "map_liang_1");
 
         Assert.True(pages.Count > 50, $"only {pages.Count} pages");
-        Assert.True(GameBoot.IsTitleShowing(scene.Host.World));
-        Assert.Equal(TitleMusicFile, sound.CurrentBgmFile);
-        Assert.Null(sound.CurrentAmbienceFile);
         Assert.DoesNotContain(scene.Host.World.Log.Captured, l => l.Level is LogLevel.Error or LogLevel.Warning);
     }
 
@@ -264,11 +262,11 @@ public class PlayFlowTests
         Assert.Equal(pages, seen);
     }
 
-    /// <summary>Plays on, taking the given choice each time, until the story ends; the texts of the pages shown.</summary>
-    private static List<string> PlayToEnd(MainScene scene, int choice = 0)
+    /// <summary>Plays on, taking the given choice each time, until the story ends (or <paramref name="until"/> holds); the texts of the pages shown.</summary>
+    private static List<string> PlayToEnd(MainScene scene, int choice = 0, Func<bool>? until = null)
     {
         var pages = new List<string>();
-        for (var frame = 0; frame < 4000 && scene.Engine.Engine.IsPlaying; frame++)
+        for (var frame = 0; frame < 4000 && scene.Engine.Engine.IsPlaying && until?.Invoke() != true; frame++)
         {
             if (scene.Engine.Selection is { IsOpen: true } choices) scene.Host.Click(choices.Buttons[choice].GameObject);
             else scene.Host.PressKey(Key.Enter);
@@ -276,7 +274,8 @@ public class PlayFlowTests
             var text = PageText(scene);
             if (text.Length > 0 && (pages.Count == 0 || pages[^1] != text)) pages.Add(text);
         }
-        Assert.False(scene.Engine.Engine.IsPlaying);
+        if (until != null) Assert.True(until(), "the story never got there");
+        else Assert.False(scene.Engine.Engine.IsPlaying);
         return pages;
     }
 }
