@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Hollowmere.Desktop.Host;
 using Hollowmere.Desktop.Launch;
+using Hollowmere.Game.Store;
 using Hollowmere.Desktop.Scripting;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Toolkit.Core;
@@ -87,7 +88,14 @@ public static class Program
             {
                 var launch = ToGameLaunch(options) with { DataFolderProblem = dataProblem };
                 GameBoot.Install(world, launch);
-                world.Scenes.Load(GameBoot.MainScene);
+                if (options.Phone)
+                {
+                    // The phone build signs in to the store first; the stand-in store answers as the profile says.
+                    StoreStartupScene.Register(world, new FakeStoreSdk(options.StoreCase),
+                        options.StoreSettings ?? Path.Combine(dataDir, "store.json"));
+                    world.Scenes.Load(StoreStartupScene.Name);
+                }
+                else world.Scenes.Load(GameBoot.MainScene);
             },
             IsTitleShowing = GameBoot.IsTitleShowing,
             SinceStartMs = sinceStart,

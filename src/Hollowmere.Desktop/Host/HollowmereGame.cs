@@ -116,7 +116,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
             Fonts = fonts, Audio = audio, Display = display,
             App = this, Capture = capture, Video = FfmpegVideoDecoder.Open,
         }, log);
-        input = new InputAdapter(world.Input, display.Toggle, log.Error) { Now = () => clock.Elapsed.TotalSeconds };
+        input = new InputAdapter(world.Input, display.Toggle, log.Error) { Now = () => clock.Elapsed.TotalSeconds, PointerAsTouch = session.Options.Phone };
         native = NativeEvents.TryCreate(input, WindowChanged);
         if (native == null) log.Warning("native pointer events unavailable; the mouse is polled once a frame");
         trace = FrameTrace.FromEnvironment(log);

@@ -61,15 +61,48 @@ internal sealed class InputAdapter(InputState input, Action toggleFullScreen, Ac
 
     public void Text(char c) => input.Text(c);
 
-    public void PointerMoved(int x, int y) => input.MouseMove(Box.ToCanvas(new Vector2(x, y)));
+    /// <summary>The phone profile: the pointer with its left button held is one finger on a touch screen.</summary>
+    public bool PointerAsTouch { get; set; }
+
+    private const long PointerFinger = -1;
+
+    public void PointerMoved(int x, int y)
+    {
+        var position = Box.ToCanvas(new Vector2(x, y));
+        if (PointerAsTouch && fingers.TryGetValue(PointerFinger, out var finger) && !finger.Lifted)
+        {
+            finger.Position = position;
+            FeedTouches(keepLifted: true);
+            return;
+        }
+        input.MouseMove(position);
+    }
 
     public void PointerButton(int nativeButton, bool down, int x, int y)
     {
         // The native numbering is left 1, middle 2, right 3; the game's is left 0, right 1, middle 2.
         var button = nativeButton switch { 1 => MouseButton.Left, 2 => MouseButton.Middle, 3 => MouseButton.Right, _ => -1 };
         if (button < 0) return;
-        input.MouseMove(Box.ToCanvas(new Vector2(x, y)));
+        var position = Box.ToCanvas(new Vector2(x, y));
+        if (PointerAsTouch && button == MouseButton.Left)
+        {
+            PointerTouch(position, down);
+            return;
+        }
+        input.MouseMove(position);
         input.MouseButtonEvent(button, down);
+    }
+
+    private void PointerTouch(Vector2 position, bool down)
+    {
+        if (!fingers.TryGetValue(PointerFinger, out var finger))
+        {
+            if (!down) return;
+            fingers[PointerFinger] = finger = new HeldFinger(NextFingerId(), position, Now());
+        }
+        finger.Position = position;
+        if (!down) finger.Lifted = true;
+        FeedTouches(keepLifted: true);
     }
 
     public void Wheel(float notches) => input.Wheel(notches);
@@ -125,7 +158,7 @@ internal sealed class InputAdapter(InputState input, Action toggleFullScreen, Ac
         lastMouse = mouse;
         if (!changed) return;
         input.Mouse(box.ToCanvas(new Vector2(mouse.X, mouse.Y)),
-            mouse.LeftButton == ButtonState.Pressed, mouse.RightButton == ButtonState.Pressed, mouse.MiddleButton == ButtonState.Pressed);
+            !PointerAsTouch && mouse.LeftButton == ButtonState.Pressed, mouse.RightButton == ButtonState.Pressed, mouse.MiddleButton == ButtonState.Pressed);
     }
 
     public void PollTouches(TouchCollection touches, Letterbox box, double now)

@@ -21,6 +21,11 @@ public sealed class LaunchOptionsTests
         { ["check", "other/content"], new LaunchOptions { Check = true, ContentDir = "other/content" } },
         { ["--help"], new LaunchOptions { Help = true } },
         { ["--debug-tools", "--skip-intro"], new LaunchOptions { DebugTools = true, SkipIntro = true } },
+        { ["--phone"], new LaunchOptions { Phone = true } },
+        {
+            ["--phone", "--store-case", "login-cancelled", "--store-settings", "s.json"],
+            new LaunchOptions { Phone = true, StoreCase = Hollowmere.Game.Store.FakeStoreCase.LoginCancelled, StoreSettings = "s.json" }
+        },
     };
 
     [Theory]
@@ -57,6 +62,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--lang: unknown language 'english'", "--lang", "english")]
     [InlineData("check takes at most one folder, got 'b'", "check", "a", "b")]
     [InlineData("unknown argument 'check'", "--windowed", "check")]
+    [InlineData("--store-case and --store-settings need --phone", "--store-case", "login-fails")]
+    [InlineData("--store-case: unknown case 'maybe'", "--phone", "--store-case", "maybe")]
     public void Refuses_bad_command_lines_naming_the_argument(string message, params string[] args)
     {
         var (options, error) = LaunchOptions.Parse(args);
