@@ -122,6 +122,7 @@ public static class Program
         Label = options.Label,
         DebugTools = options.DebugTools,
         SkipIntro = options.SkipIntro,
+        Phone = options.Phone,
     };
 
     private static (Script? Script, string? Error) LoadScript(string file)

@@ -17,6 +17,9 @@ public sealed record GameLaunch
     /// <summary>Go straight to the title, past the start-up picture and movie sequence.</summary>
     public bool SkipIntro { get; init; }
 
+    /// <summary>Play as the phone build: the settings leave out the window's controls and the wheel's.</summary>
+    public bool Phone { get; init; }
+
     /// <summary>Why the data folder takes no files this session (found at start-up); null when it does.</summary>
     public StorageFailure? DataFolderProblem { get; init; }
 

@@ -32,6 +32,7 @@ public static class MainSceneBuilder
         plotMap = PlotMapLayout.Build(world, debugTools: launch.DebugTools);
         var saveLoad = SaveLoadViewLayout.Build(world, engine);
         var config = ConfigLayout.Build(world, engine);
+        config.isPhoneBuild = launch.Phone;
         var title = TitleLayout.Build(world);
         Wire(mainGame, plotMap, saveLoad, config, title);
         var gallery = GameUiGalleryLayout.Build(world, engine, title, mainGame.OpenSceneGallery);

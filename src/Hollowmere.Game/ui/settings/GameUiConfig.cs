@@ -31,6 +31,9 @@ public partial class GameUiConfig : ScreenView
     public GameUiTitle? title;
     public Toggle? checkFullscreen;
     public Toggle? checkMouseWheel;
+
+    /// <summary>The program runs as the phone build: no full screen, window size or mouse wheel to set.</summary>
+    public bool isPhoneBuild;
     public Toggle? checkSkipUnread;
     public Toggle? checkStopSkipInSelection;
     public Toggle? checkHideMessageWindowOnPlyaingVoice;
@@ -203,12 +206,24 @@ public partial class GameUiConfig : ScreenView
             if (string.IsNullOrEmpty(entry.tag) || entry.volumeSlider == null) continue;
             if (c.TryGetTaggedMasterVolume(entry.tag, out var volume)) entry.volumeSlider.SetValueWithoutNotify(volume);
         }
+        if (isPhoneBuild) HidePhoneRows();
         isInit = true;
         fullScreenScript?.CheckFullscreen();
         voiceStop?.CheckVoiceStop();
         skipAllOrRead?.CheckSkipUnread();
         languageSetting?.CheckLanguageSetting();
     }
+
+    // A phone has no window to size and no wheel: their rows go (the full-screen pair, the size list, the wheel).
+    private void HidePhoneRows()
+    {
+        foreach (var control in new Component?[] { fullScreenScript, resolutionDrop, checkMouseWheel })
+            if (control != null) RowOf(control.GameObject).SetActive(false);
+    }
+
+    /// <summary>The form row holding a control: the control's own object when it is the row, else its parent.</summary>
+    private static SceneObject RowOf(SceneObject control) =>
+        control.Name.StartsWith("Row", StringComparison.Ordinal) || control.Parent == null ? control : control.Parent;
 
     public void OnOpenCharacterVolumeSetting()
     {
