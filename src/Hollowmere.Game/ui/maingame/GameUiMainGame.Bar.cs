@@ -144,7 +144,8 @@ public partial class GameUiMainGame
     private static void ShowStateSprite(GamepadElement element, bool pressed)
     {
         if (element.GetComponent<Image>() is not { } image || element.GetComponent<Button>() is not { } button) return;
-        image.Sprite = pressed ? button.SpriteState.Selected : button.SpriteState.Disabled;
+        // A bar drawn with colour tints has no state sprites: its icon stays rather than going blank.
+        if ((pressed ? button.SpriteState.Selected : button.SpriteState.Disabled) is { } sprite) image.Sprite = sprite;
     }
 
     private static void ShowSprite(Button? button, Hollowmere.Toolkit.Rendering.Sprite? sprite)
