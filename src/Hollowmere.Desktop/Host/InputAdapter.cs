@@ -175,13 +175,21 @@ internal sealed class InputAdapter(InputState input, Action toggleFullScreen, Ac
         input.SetTouches(current);
     }
 
+    private bool padWasConnected = true;
+
+    /// <summary>
+    /// The real pad. With none, its absence is passed on once when it goes, so a pad a script stands in for
+    /// (the script's "pad" steps) is not unplugged again every frame.
+    /// </summary>
     public void PollGamepad(GamePadState pad)
     {
         if (!pad.IsConnected)
         {
-            input.Gamepad(false, [], Vector2.Zero, Vector2.Zero);
+            if (padWasConnected) input.Gamepad(false, [], Vector2.Zero, Vector2.Zero);
+            padWasConnected = false;
             return;
         }
+        padWasConnected = true;
         var buttons = new List<GamepadButton>();
         void Add(bool pressed, GamepadButton b)
         {
