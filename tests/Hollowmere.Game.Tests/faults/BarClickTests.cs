@@ -7,24 +7,18 @@ namespace Hollowmere.Game.Tests.Faults;
 
 /// <summary>A click on a bar button never reaches the message window, also when the click hides the button it hit.</summary>
 [Collection(ProcessStateCollection.Name)]
-public sealed class BarClickTests : IDisposable
+public sealed class BarClickTests
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("hollowmere-bar-click-").FullName;
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Expand_spreads_the_bar_without_turning_the_page(bool pressAndReleaseInOneFrame)
     {
-        using var scene = new MainScene(new GameLaunch { Language = "English" }, dataDir: dataDir);
-        var host = scene.Host;
-        var mainGame = scene.View<GameUiMainGame>();
-        Assert.True(host.Click("Start"));
-        Assert.True(host.RunUntil(() => mainGame.isInit));
-        Assert.True(host.RunUntil(() => PageText(scene).Length > 0 && scene.Engine.Presenter.IsWaitingForInput, 3000));
-        var page = PageText(scene);
+        using var play = new FirstPage();
+        var scene = play.Scene;
+        var host = play.Host;
+        var mainGame = play.MainGame;
+        var page = play.PageText;
         var expand = host.World.FindActive("Buttons/Expand")!;
 
         if (pressAndReleaseInOneFrame)
@@ -39,8 +33,6 @@ public sealed class BarClickTests : IDisposable
         host.Frames(30);
 
         Assert.False(expand.ActiveSelf);
-        Assert.Equal(page, PageText(scene));
+        Assert.Equal(page, play.PageText);
     }
-
-    private static string PageText(MainScene scene) => scene.Engine.MessageWindow.CurrentPage?.Text ?? "";
 }

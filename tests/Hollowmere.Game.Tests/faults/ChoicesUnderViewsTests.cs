@@ -7,20 +7,15 @@ namespace Hollowmere.Game.Tests.Faults;
 
 /// <summary>The backlog opened at a choice covers the choices: they do not show through, and a click there reaches the backlog.</summary>
 [Collection(ProcessStateCollection.Name)]
-public sealed class ChoicesUnderViewsTests : IDisposable
+public sealed class ChoicesUnderViewsTests
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("hollowmere-choices-").FullName;
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
     [Fact]
     public void The_backlog_covers_the_choices_and_a_click_on_it_picks_none()
     {
-        using var scene = new MainScene(new GameLaunch { Language = "English" }, dataDir: dataDir);
-        var host = scene.Host;
-        var mainGame = scene.View<GameUiMainGame>();
-        Assert.True(host.Click("Start"));
-        Assert.True(host.RunUntil(() => mainGame.isInit));
+        using var play = new FirstPage();
+        var scene = play.Scene;
+        var host = play.Host;
+        var mainGame = play.MainGame;
         for (var frame = 0; frame < 20000 && scene.Engine.Selection is not { IsOpen: true }; frame++)
         {
             host.PressKey(Key.Enter);

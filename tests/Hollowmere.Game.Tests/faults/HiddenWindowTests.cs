@@ -9,24 +9,18 @@ namespace Hollowmere.Game.Tests.Faults;
 
 /// <summary>The message window hidden from the bar comes back on a click on the picture, without turning the page.</summary>
 [Collection(ProcessStateCollection.Name)]
-public sealed class HiddenWindowTests : IDisposable
+public sealed class HiddenWindowTests
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("hollowmere-hide-").FullName;
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
     [Theory]
     [InlineData(MouseButton.Left)]
     [InlineData(MouseButton.Right)]
     public void A_click_on_the_picture_shows_the_hidden_window_again_on_the_same_page(int button)
     {
-        using var scene = new MainScene(new GameLaunch { Language = "English" }, dataDir: dataDir);
-        var host = scene.Host;
-        var mainGame = scene.View<GameUiMainGame>();
-        Assert.True(host.Click("Start"));
-        Assert.True(host.RunUntil(() => mainGame.isInit));
-        Assert.True(host.RunUntil(() => PageText(scene).Length > 0 && scene.Engine.Presenter.IsWaitingForInput, 3000));
-        var page = PageText(scene);
+        using var play = new FirstPage();
+        var scene = play.Scene;
+        var host = play.Host;
+        var mainGame = play.MainGame;
+        var page = play.PageText;
 
         Assert.True(host.Click("Buttons/Hide"));
         Assert.Equal(AdvUiStatus.MessageWindowHidden, scene.Engine.UiManager.Status);
@@ -35,8 +29,6 @@ public sealed class HiddenWindowTests : IDisposable
         host.Frames(30);
         Assert.Equal(AdvUiStatus.Default, scene.Engine.UiManager.Status);
         Assert.Equal(GameUiMainGame.ShortCutState.Showing, mainGame.state);
-        Assert.Equal(page, PageText(scene));
+        Assert.Equal(page, play.PageText);
     }
-
-    private static string PageText(MainScene scene) => scene.Engine.MessageWindow.CurrentPage?.Text ?? "";
 }

@@ -9,22 +9,16 @@ namespace Hollowmere.Game.Tests.Faults;
 
 /// <summary>Loading asks about losing progress only when a story is being played.</summary>
 [Collection(ProcessStateCollection.Name)]
-public sealed class LoadQuestionTests : IDisposable
+public sealed class LoadQuestionTests
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("hollowmere-load-ask-").FullName;
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
     [Fact]
     public void The_load_question_warns_of_lost_progress_during_play_and_not_at_the_title()
     {
-        using var scene = new MainScene(new GameLaunch { Language = "English" }, dataDir: dataDir);
-        var host = scene.Host;
-        var mainGame = scene.View<GameUiMainGame>();
+        using var play = new FirstPage();
+        var scene = play.Scene;
+        var host = play.Host;
+        var mainGame = play.MainGame;
         var saveLoad = scene.View<GameUiSaveLoad>();
-        Assert.True(host.Click("Start"));
-        Assert.True(host.RunUntil(() => mainGame.isInit));
-        Assert.True(host.RunUntil(() => scene.Engine.Presenter.IsWaitingForInput && (scene.Engine.MessageWindow.CurrentPage?.Text ?? "").Length > 0, 3000));
 
         host.PressKey(Key.S);
         Assert.True(host.RunUntil(() => saveLoad.IsInit));

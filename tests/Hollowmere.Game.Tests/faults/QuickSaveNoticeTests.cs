@@ -8,21 +8,15 @@ namespace Hollowmere.Game.Tests.Faults;
 
 /// <summary>F5 says on screen, for a moment, that the quick save was written.</summary>
 [Collection(ProcessStateCollection.Name)]
-public sealed class QuickSaveNoticeTests : IDisposable
+public sealed class QuickSaveNoticeTests
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("hollowmere-quick-").FullName;
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
     [Fact]
     public void A_quick_save_shows_its_notice_then_the_notice_goes()
     {
-        using var scene = new MainScene(new GameLaunch { Language = "English" }, dataDir: dataDir);
-        var host = scene.Host;
-        var mainGame = scene.View<GameUiMainGame>();
-        Assert.True(host.Click("Start"));
-        Assert.True(host.RunUntil(() => mainGame.isInit));
-        Assert.True(host.RunUntil(() => scene.Engine.Presenter.IsWaitingForInput && (scene.Engine.MessageWindow.CurrentPage?.Text ?? "").Length > 0, 3000));
+        using var play = new FirstPage();
+        var scene = play.Scene;
+        var host = play.Host;
+        var mainGame = play.MainGame;
         Assert.Null(host.World.FindActive(QuickSaveNotice.Name));
 
         host.PressKey(Key.F5);

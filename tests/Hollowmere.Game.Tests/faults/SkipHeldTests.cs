@@ -7,21 +7,15 @@ namespace Hollowmere.Game.Tests.Faults;
 
 /// <summary>Skip on "read text only" over new text says that it waits, and stops saying so when skip goes off.</summary>
 [Collection(ProcessStateCollection.Name)]
-public sealed class SkipHeldTests : IDisposable
+public sealed class SkipHeldTests
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("hollowmere-skip-held-").FullName;
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
     [Fact]
     public void Skip_over_unread_text_tells_it_is_waiting()
     {
-        using var scene = new MainScene(new GameLaunch { Language = "English" }, dataDir: dataDir);
-        var host = scene.Host;
-        var mainGame = scene.View<GameUiMainGame>();
-        Assert.True(host.Click("Start"));
-        Assert.True(host.RunUntil(() => mainGame.isInit));
-        Assert.True(host.RunUntil(() => scene.Engine.Presenter.IsWaitingForInput && (scene.Engine.MessageWindow.CurrentPage?.Text ?? "").Length > 0, 3000));
+        using var play = new FirstPage();
+        var scene = play.Scene;
+        var host = play.Host;
+        var mainGame = play.MainGame;
         scene.Engine.Engine.Config.IsSkipUnread = false;
         var page = scene.Engine.MessageWindow.CurrentPage!.Text;
 
