@@ -1,5 +1,7 @@
 using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Views;
+using Hollowmere.Game.Title;
+using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
 using Tamsel.UI;
 
@@ -12,13 +14,17 @@ public sealed class GameUiTitle : ScreenView
     public const string Name = "GameUiTitle";
     public const string VersionPrefix = "Version: ";
 
-    /// <summary>Looks a text key up in the current language.</summary>
-
     public GameUiMainGame? mainGame;
     public GameUiConfig? config;
     public GameUiGallery? gallery;
     public GameUiSaveLoad? load;
     public UI_PlotMap? plotMap;
+
+    /// <summary>The chapter download screen of a build that fetches its story; none in the desktop scene.</summary>
+    public ChapterDownloadView? download;
+
+    /// <summary>The title's button that opens the download screen, when the scene has one; hidden at each opening.</summary>
+    public SceneObject? downloadButton;
     public Text? text_version;
     public Text? text_subtitle;
     public Text? text_start;
@@ -33,6 +39,8 @@ public sealed class GameUiTitle : ScreenView
         Relabel();
         EventCenter.Ins.RegisterMethod(GameParam.EventName.Language_Change, OnLanguageChange);
     }
+
+    protected override void OnOpen() => downloadButton?.SetActive(false);
 
     protected override void OnDisable() => EventCenter.Ins.RemoveMethod(GameParam.EventName.Language_Change, OnLanguageChange);
 
@@ -85,6 +93,20 @@ public sealed class GameUiTitle : ScreenView
     {
         Close();
         gallery?.Open(this);
+    }
+
+    public void OnTapDownLoad()
+    {
+        Close();
+        download?.Open(this);
+    }
+
+    /// <summary>The download screen closed with a chapter loaded: play starts at its label.</summary>
+    public void OnCloseLoadChapter(string startLabel)
+    {
+        download?.OnCloseWithLabel.RemoveAllListeners();
+        Close();
+        mainGame?.OpenStartLabel(startLabel);
     }
 
     /// <summary>A new game at <paramref name="label"/>, a label a title button carries.</summary>
