@@ -27,14 +27,22 @@ public partial class GameUiConfig
         texts.Reverse();
         resolutionList.Reverse();
         resolutionDrop.AddOptions(texts);
-        var wanted = isFull ? World.Platform.Display.WindowSize : WindowsTool.Stored(World);
-        if (!SelectMatching(wanted.Width, wanted.Height) && resolutionDrop.CaptionText != null)
-        {
-            // Nothing listed matches: the caption tells the window's own size rather than an entry not in use.
-            var size = World.Platform.Display.WindowSize;
-            resolutionDrop.CaptionText.Content = $"{size.Width}x{size.Height}";
-        }
+        // In full screen the screen's size is stored as the one to come back to. In a window the list shows the
+        // window's own size, which may differ from the stored one (fitted to the display, or set on the command
+        // line), and stores nothing until the player picks.
+        var own = World.Platform.Display.WindowSize;
+        if (!isFull || !SelectMatching(own.Width, own.Height)) ShowOwnSize();
         resolutionDrop.ListScrollSensitivity = ResolutionListScrollSensitivity;
+    }
+
+    /// <summary>Selects the window's own size in the list, when listed, and shows it in the caption; nothing is stored.</summary>
+    private void ShowOwnSize()
+    {
+        if (resolutionDrop == null) return;
+        var size = World.Platform.Display.WindowSize;
+        var index = resolutionList.FindIndex(r => r.Width == size.Width && r.Height == size.Height);
+        if (index >= 0) resolutionDrop.SetValueWithoutNotify(index);
+        if (resolutionDrop.CaptionText != null) resolutionDrop.CaptionText.Content = $"{size.Width}x{size.Height}";
     }
 
     /// <summary>Makes the size the current and stored window size and shows it in the caption.</summary>

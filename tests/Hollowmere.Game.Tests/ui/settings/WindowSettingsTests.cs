@@ -28,6 +28,20 @@ public class WindowSettingsTests
     }
 
     [Fact]
+    public void In_a_window_the_list_shows_the_windows_own_size_and_stores_nothing()
+    {
+        using var scene = new ConfigScene(open: false, beforeStart: dir => WritePreferences(dir, """{ "ResWidth": { "int": 1920 }, "ResHeight": { "int": 1080 } }"""));
+        // The window is smaller than the stored size, as when it was fitted to the display or sized on the command line.
+        scene.Display.SetWindowSize(new Resolution(1280, 720));
+        scene.OpenFromTitle();
+
+        Assert.Equal("1280x720", Drop(scene).CaptionText!.Content);
+        Assert.Equal("1280 x 720", Drop(scene).Options[Drop(scene).Value].Text);
+        Assert.Equal(new Resolution(1280, 720), scene.Display.WindowSize);
+        Assert.Equal(1920, Preferences(scene).GetInt(WindowsTool.resWidth));
+    }
+
+    [Fact]
     public void Picking_a_size_in_full_screen_leaves_it_for_a_window_of_that_size()
     {
         using var scene = new ConfigScene();
