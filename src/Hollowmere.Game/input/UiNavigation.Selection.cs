@@ -50,7 +50,9 @@ public sealed partial class UiNavigation
         var top = targets.TopScreen;
         if (top == lastTopScreen && !dropped) return false;
         lastTopScreen = top;
-        if (!FocusShown || top == null || IsPlayScreen(top)) return false;
+        // Choices wait for a move before one is chosen: the key or button that turned the last page would
+        // otherwise pick the first choice the moment it shows.
+        if (!FocusShown || top == null || IsPlayScreen(top) || HoldsChoices(top)) return false;
         if (selected != null && NavigationTargets.ScreenOf(selected) == top) return false;
         if (DefaultIn(top) is not { } first) return false;
         Select(first);
@@ -214,6 +216,9 @@ public sealed partial class UiNavigation
     }
 
     private static bool IsPlayScreen(SceneObject screen) => NavigationTargets.IsPlayScreen(screen);
+
+    private static bool HoldsChoices(SceneObject screen) =>
+        screen.GetComponentsInChildren<Hollowmere.Engine.Selection.AdvSelectionView>().Any(v => v.IsOpen);
 
     private void OnSwitched(ControlState state)
     {

@@ -157,7 +157,7 @@ public sealed class NavigationConfirmBackTests
     }
 
     [Fact]
-    public void Choices_take_the_selection_and_confirm_picks_one()
+    public void Choices_wait_for_a_move_and_confirm_picks_the_one_chosen()
     {
         using var rig = new NavigationRig();
         rig.Open("play");
@@ -169,6 +169,12 @@ public sealed class NavigationConfirmBackTests
         }
         Assert.True(choices.IsOpen);
         rig.Host.Frames(2);
+        // The press that turned the last page, pressed once more, picks nothing.
+        Assert.Null(rig.Selected);
+        rig.Pad(GamepadButton.A);
+        rig.Host.Frames(2);
+        Assert.True(choices.IsOpen);
+        rig.Pad(Down);
         Assert.Equal("Choice 1", rig.Selected);
         rig.Pad(Down);
         Assert.Equal("Choice 2", rig.Selected);
