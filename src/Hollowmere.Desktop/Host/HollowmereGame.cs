@@ -16,11 +16,10 @@ using Microsoft.Xna.Framework.Input.Touch;
 namespace Hollowmere.Desktop.Host;
 
 /// <summary>
-/// The game window. A world frame runs input, script, step, then draws into the canvas render target only
-/// when it looks different from the last one; the canvas is scaled into the window between black bars and
-/// presented only when it was drawn again or the window needs it. While the world rests the host sleeps until
-/// input, a window event or the next timed wait, stepping a few times a second for waits on conditions.
-/// While it animates, frames are paced at 60 per second; the world gets the real time between frames.
+/// The game window. A world frame runs input, script, step, then draws into the window (see WindowPainter) only
+/// when it looks different from the last one, and presents only when it drew or the window needs it. At rest the
+/// host sleeps until input, a window event or the next timed wait, stepping a few times a second for waits on
+/// conditions. While it animates, frames are paced at 60 per second; the world gets the real time between frames.
 /// </summary>
 public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
 {
@@ -44,9 +43,9 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     private FontChain? fonts;
     private IAudioBackend? audio;
     private SpriteBatchRenderer? renderer;
-    private SpriteBatch? present;
-    private RenderTarget2D? canvas;
+    private WindowPainter? painter;
     private FrameCapture? capture;
+    private Letterbox? drawnFor; // what the back buffer holds this tick's picture for; null: Draw draws it
     private DesktopDisplay? display;
     private InputAdapter? input;
     private NativeEvents? native;
@@ -82,6 +81,8 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         IsMouseVisible = true;
         Window.Title = WindowIdentity.Name;
         Window.AllowUserResizing = true;
+        // A capture between drawing the window and presenting it switches render targets; the picture must stay.
+        graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
     }
 
     /// <summary>0 after a normal quit, 3 after a failed script step.</summary>
@@ -104,10 +105,9 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         var log = session.Log;
         fonts = FontChain.Load(Path.Combine(session.ContentRoot, "fonts"));
         var size = World.ReferenceCanvasSize;
-        canvas = new RenderTarget2D(GraphicsDevice, (int)size.X, (int)size.Y, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         renderer = new SpriteBatchRenderer(GraphicsDevice, fonts);
-        present = new SpriteBatch(GraphicsDevice);
-        capture = new FrameCapture(() => canvas);
+        painter = new WindowPainter(GraphicsDevice, renderer, (int)size.X, (int)size.Y);
+        capture = new FrameCapture(GraphicsDevice, (int)size.X, (int)size.Y, target => painter.PaintCanvas(target, World.ReplayFrame));
         display = new DesktopDisplay(graphics, Window, session.Options.WindowSize, session.Options.Windowed, log);
         audio = DesktopAudio.Create(log);
         world = new World(new Platform
@@ -143,7 +143,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         audio!.Update();
         var pp = GraphicsDevice.PresentationParameters;
         presents.BackBufferIs(pp.BackBufferWidth, pp.BackBufferHeight);
-        var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, World.ReferenceCanvasSize);
+        var box = WindowBox();
         input!.Box = box;
         input.WindowSize = (pp.BackBufferWidth, pp.BackBufferHeight);
         Poll(box);
@@ -221,9 +221,8 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
 
         if (draw && w.RecordFrame())
         {
-            renderer!.Begin(canvas!);
-            w.ReplayFrame(renderer);
-            renderer.End();
+            painter!.FrameChanged();
+            DrawWindow();
             presents.Drawn();
         }
         if (draw && startup.LineFor(session.IsTitleShowing(w), StartupReport.IsPlaying(w)) is { } startupLine)
@@ -253,15 +252,17 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     protected override void Draw(GameTime gameTime)
     {
         if (quitting || world == null) return;
-        var pp = GraphicsDevice.PresentationParameters;
-        var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, World.ReferenceCanvasSize);
-        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        GraphicsDevice.Clear(Color.Black);
-        present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        present.Draw(canvas, new Rectangle(box.X, box.Y, box.Width, box.Height), Color.White);
-        present.End();
+        // Ticks that only present (the window changed, the world drew nothing new) draw the last frame again.
+        if (drawnFor != WindowBox()) DrawWindow();
+        drawnFor = null;
         base.Draw(gameTime);
     }
+
+    private Letterbox WindowBox() => Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth,
+        GraphicsDevice.PresentationParameters.BackBufferHeight, World.ReferenceCanvasSize);
+
+    /// <summary>Puts the last recorded frame into the back buffer, letterboxed, noting for which window size.</summary>
+    private void DrawWindow() => painter!.Paint((drawnFor = WindowBox()).Value, World.ReplayFrame);
 
     protected override void EndDraw()
     {
@@ -288,8 +289,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         native?.Dispose();
         trace?.Dispose();
         renderer?.Dispose();
-        present?.Dispose();
-        canvas?.Dispose();
+        painter?.Dispose();
         fonts?.Dispose();
         (audio as IDisposable)?.Dispose();
         base.UnloadContent();

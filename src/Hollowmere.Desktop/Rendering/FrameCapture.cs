@@ -5,15 +5,17 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Hollowmere.Desktop.Rendering;
 
 /// <summary>
-/// Reads the canvas render target, which holds the last drawn frame at full canvas resolution. Its read buffer is
-/// not kept between captures: they come seldom (save points, screenshots) and the memory is better given back.
+/// Draws the last frame again, at full canvas resolution, into a render target made for the capture and reads it
+/// back; the window itself is drawn at its own size. Target and buffers are not kept between captures: they come
+/// seldom (save points, screenshots) and the memory is better given back.
 /// </summary>
-internal sealed class FrameCapture(Func<RenderTarget2D> target) : IScreenCapture
+internal sealed class FrameCapture(GraphicsDevice device, int width, int height, Action<RenderTarget2D> draw) : IScreenCapture
 {
     public (int Width, int Height, byte[] Rgb) CaptureFrame()
     {
-        var rt = target();
-        var count = rt.Width * rt.Height;
+        using var rt = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        draw(rt);
+        var count = width * height;
         var pixels = new XnaColor[count];
         rt.GetData(pixels);
         var rgb = new byte[count * 3];
@@ -24,6 +26,6 @@ internal sealed class FrameCapture(Func<RenderTarget2D> target) : IScreenCapture
             rgb[i * 3 + 1] = c.G;
             rgb[i * 3 + 2] = c.B;
         }
-        return (rt.Width, rt.Height, rgb);
+        return (width, height, rgb);
     }
 }

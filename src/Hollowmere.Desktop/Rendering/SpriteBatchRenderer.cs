@@ -10,8 +10,8 @@ using Texture = Hollowmere.Toolkit.Rendering.Texture;
 namespace Hollowmere.Desktop.Rendering;
 
 /// <summary>
-/// Draws the canvas with one sprite batch into the canvas-sized render target, so canvas units are target
-/// pixels. Clip rectangles become scissor rectangles; the batch is flushed whenever the clip changes. Every glyph of
+/// Draws the canvas with one sprite batch, either into a canvas-sized render target, where canvas units are target
+/// pixels, or straight into an area of the window's back buffer, scaled there by the batch's transform. Clip rectangles become scissor rectangles; the batch is flushed whenever the clip changes. Every glyph of
 /// a size lives in the font's one atlas, so a run of glyphs (scaled, turned and coloured one by one or not) goes to
 /// the graphics card in the same draw as its neighbours.
 /// </summary>
@@ -26,6 +26,8 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private readonly Texture2D white;
     private readonly Stack<XnaRect> clips = new();
     private XnaRect full;
+    private float scale = 1f;
+    private XnaVector offset;
 
     public SpriteBatchRenderer(GraphicsDevice device, FontChain fonts)
     {
@@ -38,11 +40,19 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Starts a frame into <paramref name="target"/>, cleared to black.</summary>
-    public void Begin(RenderTarget2D target)
+    public void Begin(RenderTarget2D target) => Begin(target, new XnaRect(0, 0, target.Width, target.Height), 1f);
+
+    /// <summary>
+    /// Starts a frame into <paramref name="target"/> (null: the back buffer), cleared to black, with the canvas
+    /// scaled by <paramref name="canvasScale"/> into <paramref name="area"/>; nothing is drawn outside the area.
+    /// </summary>
+    public void Begin(RenderTarget2D? target, XnaRect area, float canvasScale)
     {
         device.SetRenderTarget(target);
         device.Clear(XnaColor.Black);
-        full = new XnaRect(0, 0, target.Width, target.Height);
+        full = area;
+        scale = canvasScale;
+        offset = new XnaVector(area.X, area.Y);
         clips.Clear();
         device.ScissorRectangle = full;
         StartBatch();
@@ -55,7 +65,9 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     private void StartBatch() =>
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, ScissorOn);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, ScissorOn,
+            transformMatrix: scale == 1f && offset == XnaVector.Zero ? null
+                : Microsoft.Xna.Framework.Matrix.CreateScale(scale, scale, 1f) * Microsoft.Xna.Framework.Matrix.CreateTranslation(offset.X, offset.Y, 0f));
 
     public void DrawQuad(Texture? texture, RectF source, RectF destination, Color color)
     {
@@ -113,7 +125,7 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public void PushClip(RectF rect)
     {
         var current = clips.Count > 0 ? clips.Peek() : full;
-        var next = XnaRect.Intersect(current, ToPixels(rect));
+        var next = XnaRect.Intersect(current, ToPixels(new RectF(rect.X * scale + offset.X, rect.Y * scale + offset.Y, rect.Width * scale, rect.Height * scale)));
         clips.Push(next);
         ApplyClip(next);
     }
