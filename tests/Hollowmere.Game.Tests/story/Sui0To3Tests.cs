@@ -19,6 +19,9 @@ public class Sui0To3Tests
         ("map_sui_0", "S00_Silent S00_Lantern", "map_liang_1", "toldNote=false", false),
         ("map_sui_1", "S01_AskTobin S01_Keep", "map_sui_2", "askedTobin=true keptLantern=true miraTrust=0", true),
         ("map_sui_1", "S01_AskMira S01_Return", "map_sui_2", "askedTobin=false keptLantern=false miraTrust=1", false),
+        ("map_sui_2", "S02_AskIlse S02_Stay", "map_sui_3", "spokeOfIlse=true reedsAnswered=true miraTrust=0", true),
+        // Going back before dark leaves the reeds unheard.
+        ("map_sui_2", "S02_AskMira S02_Go", "map_sui_3", "spokeOfIlse=false reedsAnswered=false miraTrust=1", false),
     ];
 
     public static TheoryData<string, string, string, string, string> Entered()
