@@ -22,6 +22,8 @@ public class Sui0To3Tests
         ("map_sui_2", "S02_AskIlse S02_Stay", "map_sui_3", "spokeOfIlse=true reedsAnswered=true miraTrust=0", true),
         // Going back before dark leaves the reeds unheard.
         ("map_sui_2", "S02_AskMira S02_Go", "map_sui_3", "spokeOfIlse=false reedsAnswered=false miraTrust=1", false),
+        ("map_sui_3", "S03_Step S03_Tell", "map_sui_4", "resolve=1 toldMira=true", true),
+        ("map_sui_3", "S03_Shore S03_Hold", "map_sui_4", "resolve=0 toldMira=false", false),
     ];
 
     public static TheoryData<string, string, string, string, string> Entered()
