@@ -138,7 +138,7 @@ public class PlotChapterElementTests
     public void Entering_a_chapter_the_scenario_lacks_explains_it_and_stays_on_the_map()
     {
         using var scene = new MapScene();
-        const string missing = "map_sui_3";
+        const string missing = "map_end_true_2";
         Assert.False(scene.Engine.Engine.ScenarioData.ContainsLabel(missing));
         scene.PlotData.AddPlotKey(missing);
         scene.OpenFromTitle();
