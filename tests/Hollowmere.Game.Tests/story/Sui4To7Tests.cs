@@ -1,0 +1,78 @@
+using Hollowmere.Engine.Expressions;
+using Hollowmere.Game.Tests.Core;
+using Hollowmere.Game.Tests.Scenario;
+using Hollowmere.Game.Tests.Scenes;
+using Hollowmere.Toolkit.Core;
+
+namespace Hollowmere.Game.Tests.Story;
+
+/// <summary>
+/// The second half of the Drowned Bell entered from the story map at each chapter's key: every road through a
+/// chapter reaches the chapter or ending its choices lead to, in every language, leaving the parameters the later
+/// chapters read, with no warning or error on the way.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public class Sui4To7Tests
+{
+    /// <summary>
+    /// Chapter key; parameters set before it starts as earlier chapters would; the road's choice labels; the key
+    /// reached; the choices the last choice point offers; parameters expected on arrival; whether every language
+    /// plays the road (the others play in English).
+    /// </summary>
+    private static readonly (string Chapter, string Preset, string Choices, string Next, string LastOffer, string Expected, bool EveryLanguage)[] Table =
+    [
+        ("map_sui_4", "", "S04_WithMira S04_Copy", "map_sui_5", "S04_Copy S04_Cover", "miraTrust=1 foundIlseBoat=true", true),
+        ("map_sui_4", "", "S04_Alone S04_Cover", "map_sui_5", "S04_Copy S04_Cover", "miraTrust=0 foundIlseBoat=false", false),
+    ];
+
+    public static TheoryData<string, string, string, string, string, string, string> Roads()
+    {
+        var data = new TheoryData<string, string, string, string, string, string, string>();
+        foreach (var road in Table)
+            foreach (var language in road.EveryLanguage ? MainLine.Languages : ["English"])
+                data.Add(road.Chapter, road.Preset, road.Choices, road.Next, road.LastOffer, road.Expected, language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void Each_road_from_the_map_reaches_its_key(string chapter, string preset, string choices, string next, string lastOffer, string expected, string language)
+    {
+        using var rig = new ProgressRig(MainScene.ContentRoot);
+        var engine = rig.Engine;
+        engine.Language.CurrentLanguage = language;
+        Assert.True(engine.StartGame(chapter));
+        foreach (var (name, value) in Pairs(preset))
+            Assert.True(engine.Parameters.TrySetValue(name, Parse(engine, name, value), out var error), error);
+
+        var road = choices.Split(' ');
+        var taken = new List<string>();
+        var offered = new List<string>();
+        Assert.True(rig.PlayUntil(() =>
+        {
+            if (engine.Selection.IsShowing)
+            {
+                offered = engine.Selection.Choices.Select(c => c.JumpLabel).ToList();
+                var pick = MainLine.Pick(offered, road);
+                taken.Add(offered[pick]);
+                engine.Selection.Select(pick);
+            }
+            return engine.CurChapterName == next;
+        }, 30000));
+
+        Assert.Equal(road, taken);
+        Assert.Equal(lastOffer.Split(' '), offered);
+        Assert.True(rig.PlotMap.CheckPlotKey(chapter), chapter);
+        Assert.True(rig.PlotMap.CheckPlotKey(next), next);
+        foreach (var (name, value) in Pairs(expected))
+            Assert.True(engine.Parameters.TryGetValue(name, out var actual) && actual.ToString() == value, $"{name}: {actual}, not {value}");
+        Assert.Empty(rig.Lines(LogLevel.Warning));
+        Assert.Empty(rig.Lines(LogLevel.Error));
+    }
+
+    private static IEnumerable<(string Name, string Value)> Pairs(string text) =>
+        text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')).Select(p => (p[0], p[1]));
+
+    private static ParamValue Parse(Hollowmere.Engine.AdvEngine engine, string name, string text) =>
+        ParamValue.TryParse(engine.Parameters.TypeOf(name)!.Value, text, out var value) ? value : throw new ArgumentException(text);
+}
