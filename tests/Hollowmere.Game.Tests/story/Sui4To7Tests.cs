@@ -23,6 +23,8 @@ public class Sui4To7Tests
     [
         ("map_sui_4", "", "S04_WithMira S04_Copy", "map_sui_5", "S04_Copy S04_Cover", "miraTrust=1 foundIlseBoat=true", true),
         ("map_sui_4", "", "S04_Alone S04_Cover", "map_sui_5", "S04_Copy S04_Cover", "miraTrust=0 foundIlseBoat=false", false),
+        ("map_sui_5", "", "S05_Ask S05_Take", "map_sui_6", "S05_Take S05_ForMira", "eddaKnows=true keeperKey=true miraTrust=0", true),
+        ("map_sui_5", "foundIlseBoat=true", "S05_Wait S05_ForMira", "map_sui_6", "S05_Take S05_ForMira", "eddaKnows=false keeperKey=false miraTrust=1", false),
     ];
 
     public static TheoryData<string, string, string, string, string, string, string> Roads()
