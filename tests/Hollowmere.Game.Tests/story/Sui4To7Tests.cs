@@ -25,6 +25,11 @@ public class Sui4To7Tests
         ("map_sui_4", "", "S04_Alone S04_Cover", "map_sui_5", "S04_Copy S04_Cover", "miraTrust=0 foundIlseBoat=false", false),
         ("map_sui_5", "", "S05_Ask S05_Take", "map_sui_6", "S05_Take S05_ForMira", "eddaKnows=true keeperKey=true miraTrust=0", true),
         ("map_sui_5", "foundIlseBoat=true", "S05_Wait S05_ForMira", "map_sui_6", "S05_Take S05_ForMira", "eddaKnows=false keeperKey=false miraTrust=1", false),
+        // Entered from the map the letter is still the narrator's, so the mere is offered it first.
+        ("map_sui_6", "", "S06_Note S06_Lantern", "map_sui_7", "S06_GiveLetter S06_Dark S06_Lantern", "rowedAlone=false", true),
+        ("map_sui_6", "foundIlseBoat=true keptLantern=true", "S06_Slip S06_Lantern", "map_sui_7", "S06_GiveLetter S06_Dark S06_Lantern", "rowedAlone=true", false),
+        ("map_sui_6", "", "S06_Slip S06_GiveLetter", "map_end_6", "S06_GiveLetter S06_Dark S06_Lantern", "rowedAlone=true letterWith=me", false),
+        ("map_sui_6", "letterWith=mira", "S06_Note S06_Dark", "map_end_4", "S06_Dark S06_Lantern", "rowedAlone=false", false),
     ];
 
     public static TheoryData<string, string, string, string, string, string, string> Roads()
