@@ -30,6 +30,10 @@ public class Sui4To7Tests
         ("map_sui_6", "foundIlseBoat=true keptLantern=true", "S06_Slip S06_Lantern", "map_sui_7", "S06_GiveLetter S06_Dark S06_Lantern", "rowedAlone=true", false),
         ("map_sui_6", "", "S06_Slip S06_GiveLetter", "map_end_6", "S06_GiveLetter S06_Dark S06_Lantern", "rowedAlone=true letterWith=me", false),
         ("map_sui_6", "letterWith=mira", "S06_Note S06_Dark", "map_end_4", "S06_Dark S06_Lantern", "rowedAlone=false", false),
+        // Ringing from beneath is offered only once the boat, the key and the reeds have all been found.
+        ("map_sui_7", "foundIlseBoat=true keeperKey=true reedsAnswered=true", "S07_Tell S07_Beneath", "map_end_true_1", "S07_WalkBack S07_Beneath", "toldMira=true", true),
+        ("map_sui_7", "rowedAlone=true keeperKey=true", "S07_Silent S07_WalkBack", "map_end_7", "S07_WalkBack", "toldMira=false", true),
+        ("map_sui_7", "foundIlseBoat=true reedsAnswered=true bellMended=true", "S07_Tell S07_WalkBack", "map_end_7", "S07_WalkBack", "toldMira=true", false),
     ];
 
     public static TheoryData<string, string, string, string, string, string, string> Roads()
