@@ -1,0 +1,49 @@
+using Hollowmere.Game.Tests.Core;
+using Hollowmere.Game.Tests.Scenario;
+using Hollowmere.Game.Tests.Scenes;
+using Hollowmere.Toolkit.Core;
+
+namespace Hollowmere.Game.Tests.Story;
+
+/// <summary>
+/// The Drowned Bell played through in one go from its first chapter, as a player who reached it from the main
+/// line's ending would: the chapters follow one another and the choices of the early ones open the last one's
+/// ringing from beneath, which leads to the true ending.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public class SecondLineTests
+{
+    private static readonly string[] Chapters = ["map_sui_0", "map_sui_1", "map_sui_2", "map_sui_3", "map_sui_4", "map_sui_5", "map_sui_6", "map_sui_7"];
+
+    [Theory]
+    [InlineData("S00_TellNote S00_Follow S01_AskTobin S01_Keep S02_AskIlse S02_Stay S03_Step S03_Tell S04_WithMira S04_Copy S05_Ask S05_Take S06_Note S06_Lantern S07_Tell S07_Beneath", "map_end_true_1")]
+    [InlineData("S00_TellNote S00_Follow S01_AskMira S01_Return S02_AskMira S02_Go S03_Shore S03_Hold S04_Alone S04_Cover S05_Wait S05_ForMira S06_Slip S06_Lantern S07_Silent S07_WalkBack", "map_end_7")]
+    public void The_second_line_plays_through_its_eight_chapters_to_the_ending_its_choices_earn(string choices, string ending)
+    {
+        using var rig = new ProgressRig(MainScene.ContentRoot);
+        var engine = rig.Engine;
+        engine.Language.CurrentLanguage = "English";
+        Assert.True(engine.StartGame(Chapters[0]));
+        var road = choices.Split(' ');
+        var reached = new List<string>();
+        var offeredLast = new List<string>();
+
+        Assert.True(rig.PlayUntil(() =>
+        {
+            if (engine.CurChapterName is { Length: > 0 } chapter && (reached.Count == 0 || reached[^1] != chapter)) reached.Add(chapter);
+            if (engine.Selection.IsShowing)
+            {
+                var offered = engine.Selection.Choices.Select(c => c.JumpLabel).ToList();
+                if (engine.CurChapterName == "map_sui_7") offeredLast = offered;
+                engine.Selection.Select(MainLine.Pick(offered, road));
+            }
+            return engine.CurChapterName == ending;
+        }, 300000), string.Join(" ", reached));
+
+        Assert.Equal(Chapters.Append(ending), reached);
+        // Ringing from beneath is offered only to a player who found the boat's bearings, the key and the reeds' answer.
+        Assert.Equal(ending == "map_end_true_1", offeredLast.Contains("S07_Beneath"));
+        Assert.Empty(rig.Lines(LogLevel.Warning));
+        Assert.Empty(rig.Lines(LogLevel.Error));
+    }
+}
