@@ -183,6 +183,7 @@ public sealed class AdvEngineSetup : Component
         window.InputUtility = Input;
         window.IsInputEnabled = () => UiManager.AcceptsAdvanceInput;
         window.IsVoicePlaying = () => Sound.IsPlaying(SoundGroup.Voice);
+        window.IsReadMarked = () => engine.ReaderConfig.IsMarkReadText;
         Presenter = new AdvMessagePresenter(engine, window);
         engine.PagePresenter = Presenter;
         savedGames = new AdvSavedGames(engine, window, Presenter);

@@ -7,6 +7,9 @@ public partial class GameUiMainGame
     public const Key RollForwardKey = Key.PageDown;
     public const Key ScreenshotKey = Key.F12;
 
+    /// <summary>Takes F12's screenshot and says where it went.</summary>
+    public ScreenshotNotice? screenshotNotice;
+
     /// <summary>Skip is on because Ctrl is held, and ends when it is let go.</summary>
     private bool skipByHold;
 
@@ -16,6 +19,7 @@ public partial class GameUiMainGame
         var input = Engine.Input;
         if (input.GetKeyDown(RollbackKey)) Engine.Rollback.StepBack();
         if (input.GetKeyDown(RollForwardKey)) Engine.Rollback.StepForward();
+        if (input.GetKeyDown(ScreenshotKey)) screenshotNotice?.Take();
         HoldToSkip(input.IsEnabled && input.Input.Control);
     }
 
