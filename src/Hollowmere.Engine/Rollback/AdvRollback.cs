@@ -52,10 +52,11 @@ public sealed class AdvRollback
     public event Action? OnStepped;
 
     /// <summary>
-    /// Play is on the page kept at <see cref="Position"/> with its text on show; otherwise (a choice after it, with
-    /// no text of its own) a step back goes to that page's start first.
+    /// Play is on the page kept at <see cref="Position"/>: at its start, with its text on show, or at the choices
+    /// that follow it over its text. Otherwise (a page with no text after it) a step back goes to its start first.
     /// </summary>
-    private bool OnKeptPage => position >= 0 && (replaying || (engine.Page.TextRows.Count > 0 && engine.Page.PageId == pages[position].PageId));
+    private bool OnKeptPage => position >= 0
+        && (replaying || engine.Selection.IsShowing || (engine.Page.TextRows.Count > 0 && engine.Page.PageId == pages[position].PageId));
 
     /// <summary>Back one page; false when there is none to go back to.</summary>
     public bool StepBack() => CanStepBack && GoTo(OnKeptPage ? position - 1 : position);

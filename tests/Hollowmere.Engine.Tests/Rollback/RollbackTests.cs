@@ -105,6 +105,21 @@ public class RollbackTests
     }
 
     [Fact]
+    public void A_step_back_at_the_choices_goes_to_the_page_before_the_one_they_show_over()
+    {
+        using var folders = new StoryFolders();
+        using var rig = new EngineRig(folders).Boot();
+        rig.Engine.StartGame();
+        rig.PlayUntilShown(Pages[3]);
+        rig.Press(Advance.Return);
+        Assert.True(rig.Host.RunUntil(() => rig.Engine.Selection.IsShowing, 60));
+
+        Assert.True(rig.Setup.Rollback.StepBack());
+        WaitForText(rig);
+        Assert.Equal(Pages[2], rig.Text);
+    }
+
+    [Fact]
     public void A_save_after_a_step_back_saves_the_page_stepped_back_to_and_a_load_forgets_the_pages()
     {
         using var folders = new StoryFolders();
