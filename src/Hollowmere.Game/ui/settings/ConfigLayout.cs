@@ -49,6 +49,7 @@ public static class ConfigLayout
 
         var content = UiKit.Layer(world, "Content", root);
         BuildSliders(view, content);
+        MessageSpeedPreview.Build(world, bg, view);
         BuildOptions(view, content);
         BuildFooter(view, content);
         BuildCharacterPanel(world, view, root);
