@@ -5,6 +5,6 @@ namespace Hollowmere.Engine;
 /// <summary>The player's reading aids.</summary>
 public sealed partial class AdvEngine
 {
-    /// <summary>The reading-aid settings, kept in the system save data once it is read.</summary>
-    public ReaderConfigSaveData ReaderConfig { get; } = new();
+    /// <summary>The reading-aid settings.</summary>
+    public ReaderSettings ReaderConfig { get; } = new();
 }

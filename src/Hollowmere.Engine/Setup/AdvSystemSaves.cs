@@ -24,7 +24,6 @@ internal sealed class AdvSystemSaves(AdvEngine engine, AdvMessageWindow window, 
         {
             UseSystemSaveData = options.UseSystemSaveData,
         };
-        data.Register(engine.ReaderConfig);
         options.OnSystemSaveDataCreated?.Invoke(data);
         data.Read();
         Data = data;

@@ -95,6 +95,35 @@ public sealed class ReaderTests : IDisposable
     }
 
     [Fact]
+    public void A_backlog_row_returns_to_its_page_and_play_goes_on_from_there()
+    {
+        using var play = PlayToThird();
+        play.Host.PressKey(Key.H);
+        var backlog = play.Engine.BacklogView;
+        Assert.True(play.Host.RunUntil(() => backlog.IsOpen, 30));
+        Assert.True(backlog.Items[0].ReturnButton!.GameObject.ActiveSelf, "the first page is kept");
+        play.Host.Click(backlog.Items[0].ReturnButton!.GameObject);
+        Assert.False(backlog.IsOpen);
+        Assert.True(play.Host.RunUntil(() => play.PageText == First && play.Engine.Presenter.IsWaitingForInput), "the first page is back");
+        play.NextPage();
+        Assert.Equal(Second, play.PageText);
+        PressAndWait(play, GameUiMainGame.RollForwardKey, Third);
+    }
+
+    [Fact]
+    public void The_read_colour_setting_is_kept_for_the_next_start()
+    {
+        using (var play = new PlayScene(dataDir))
+        {
+            Assert.True(play.Engine.Engine.ReaderConfig.IsMarkReadText, "on by default");
+            play.Scene.View<GameUiConfig>().IsMarkReadText = false;
+            Assert.False(play.Engine.Engine.ReaderConfig.IsMarkReadText);
+        }
+        using var again = new PlayScene(dataDir);
+        Assert.False(again.Engine.Engine.ReaderConfig.IsMarkReadText);
+    }
+
+    [Fact]
     public void F12_saves_a_png_into_the_screenshots_folder_and_says_where()
     {
         using var play = new PlayScene(dataDir);

@@ -54,6 +54,7 @@ public static class ConfigLayout
         BuildFooter(view, content);
         BuildCharacterPanel(world, view, root);
         ConfigStartup.Attach(world, engine);
+        ReaderPreferences.Restore(world, engine.Engine);
         return view;
     });
 

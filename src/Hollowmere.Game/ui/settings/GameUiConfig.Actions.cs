@@ -31,6 +31,7 @@ public partial class GameUiConfig
         var setup = Engine.Engine;
         if (setup.Settings is { } settings) settings.InitDefault();
         setup.ReaderConfig.InitDefault();
+        ReaderPreferences.Store(World, setup);
         setup.Language.CurrentLanguage = setup.Language.DefaultLanguage;
         LoadValues();
     });

@@ -9,7 +9,11 @@ public partial class GameUiConfig
     public virtual bool IsMarkReadText
     {
         get => Engine.Engine.ReaderConfig.IsMarkReadText;
-        set => Engine.Engine.ReaderConfig.IsMarkReadText = value;
+        set
+        {
+            Engine.Engine.ReaderConfig.IsMarkReadText = value;
+            ReaderPreferences.Store(World, Engine.Engine);
+        }
     }
 
     /// <summary>Shows the reading aids' stored values.</summary>
