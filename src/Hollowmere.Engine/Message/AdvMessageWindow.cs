@@ -1,5 +1,6 @@
 using Hollowmere.Engine.Persistence;
 using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
 
 namespace Hollowmere.Engine.Message;
@@ -67,6 +68,14 @@ public sealed class AdvMessageWindow : Component
         get => Reveal.IsVoicePlaying;
         set => Reveal.IsVoicePlaying = value;
     }
+
+    /// <summary>Whether text read before shows in <see cref="ReadTextColor"/>; none never marks it.</summary>
+    public Func<bool>? IsReadMarked { get; set; }
+
+    /// <summary>The colour of text read before: the window's ink, a little cooler and dimmer, so new lines stand out.</summary>
+    public Color ReadTextColor { get; set; } = new(0.76f, 0.83f, 0.92f);
+
+    private Color? unreadTextColor;
 
     public AdvMessageText? MessageText { get; set; }
     public Text? NameText { get; set; }
@@ -151,6 +160,7 @@ public sealed class AdvMessageWindow : Component
     {
         ArgumentNullException.ThrowIfNull(page);
         Reveal.Open(page, shownRows);
+        ShowReadColour(page);
         SaveTitle.Title = RichTextParser.PlainText(page.Text);
         backlogEntry = AdvBacklogEntry.FromPage(page);
         Backlog?.Add(backlogEntry);
@@ -189,6 +199,13 @@ public sealed class AdvMessageWindow : Component
         SaveTitle.Title = null;
         SaveTitle.ReplaceNewest(RichTextParser.PlainText(oldText), RichTextParser.PlainText(page.Text));
         ReplaceBacklogEntry(page);
+    }
+
+    private void ShowReadColour(AdvPage page)
+    {
+        if (MessageText?.Text is not { } text) return;
+        unreadTextColor ??= text.Color;
+        text.Color = page.IsRead && IsReadMarked?.Invoke() == true ? ReadTextColor : unreadTextColor.Value;
     }
 
     /// <summary>Empties the window.</summary>

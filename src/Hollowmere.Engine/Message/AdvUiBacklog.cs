@@ -40,6 +40,12 @@ public sealed class AdvUiBacklog : Component
     /// <summary>Takes each entry whose rows replay their voices one by one, once it is filled (the game lights its rows under the pointer).</summary>
     public Action<AdvUiBacklogItem>? ShowRowVoices { get; set; }
 
+    /// <summary>Whether the story can go back to the page of a backlog row (its index in the backlog); none offers no return.</summary>
+    public Func<int, bool>? CanReturnTo { get; set; }
+
+    /// <summary>Goes back to the page of a backlog row; true when it did (the view then closes).</summary>
+    public Func<int, bool>? ReturnTo { get; set; }
+
     public ScrollRect? ScrollRect { get; set; }
     public Button? EndGameButton { get; set; }
     public Button? BackTitleButton { get; set; }
@@ -110,6 +116,15 @@ public sealed class AdvUiBacklog : Component
         PlayVoice?.Invoke(path, label);
     }
 
+    /// <summary>The row's "return to this line": the story goes back to that page and the view closes.</summary>
+    public bool ReturnToItem(AdvUiBacklogItem item)
+    {
+        var row = items.IndexOf(item);
+        if (row < 0 || ReturnTo?.Invoke(row) != true) return false;
+        Back();
+        return true;
+    }
+
     protected override void Update()
     {
         if (IsInputSuspended?.Invoke() == true) return;
@@ -131,6 +146,7 @@ public sealed class AdvUiBacklog : Component
         {
             var item = AdvUiBacklogItem.Create(content, width);
             item.Init(this, entry);
+            item.ReturnButton?.GameObject.SetActive(CanReturnTo?.Invoke(items.Count) == true);
             items.Add(item);
             OnItemFilled?.Invoke(item);
         }

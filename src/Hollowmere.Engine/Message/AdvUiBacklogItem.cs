@@ -27,6 +27,12 @@ public sealed class AdvUiBacklogItem : Component, ILayoutElement, ILayoutControl
     public SceneObject? VoiceIcon { get; set; }
     public Button? Button { get; set; }
 
+    /// <summary>The small "return to this line" button, shown when the story can go back to the entry's page.</summary>
+    public Button? ReturnButton { get; set; }
+
+    public const string ReturnKey = "text_backlog_return";
+    public const string ReturnLabel = "回到此处";
+
     /// <summary>The entry's rows are clicked one by one (several voices, and the view shows rows apart), not as one button.</summary>
     public bool HasRowVoices => View is { IsMultiTextInPage: true } && Entry is { VoiceCount: > 1 };
 
@@ -98,8 +104,23 @@ public sealed class AdvUiBacklogItem : Component, ILayoutElement, ILayoutControl
             item.VoiceIcon = icon;
             item.Button = button;
             button.OnClick.AddListener(() => item.OnClickVoice(item.Entry?.VoiceFile ?? ""));
+            item.ReturnButton = BuildReturnButton(o);
+            item.ReturnButton.OnClick.AddListener(() => item.View?.ReturnToItem(item));
             return item;
         });
+    }
+
+    /// <summary>The return button at the item's top right, hidden until the view finds the entry's page kept.</summary>
+    private static Button BuildReturnButton(SceneObject item)
+    {
+        var button = Views.Kit.UiKit.Button("Return", item, new Vector2(1, 0), new Vector2(-16, 8), new Vector2(200, 40), ReturnLabel, AdvUiStyle.BacklogButton);
+        if (button.GameObject.Find("Text")?.GetComponent<Text>() is { } caption)
+        {
+            caption.FontSize = AdvUiStyle.BacklogNameFontSize * 0.8f;
+            Views.ViewText.Bind(caption, ReturnKey, ReturnLabel);
+        }
+        button.GameObject.SetActive(false);
+        return button;
     }
 
     /// <summary>A text across the item's width, <paramref name="top"/> below its top edge.</summary>

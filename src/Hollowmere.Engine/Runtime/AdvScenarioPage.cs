@@ -48,6 +48,9 @@ public sealed class AdvScenarioPage
     /// </summary>
     public event Action<AdvScenarioPage>? OnRowShown;
 
+    /// <summary>Raised as a page begins, before its first command runs: the moment a step back to the page resumes at.</summary>
+    public event Action<AdvScenarioPage>? OnBegin;
+
     public static string IdOf(ScenarioPageData page) => $"{page.Label.Name}:{page.Index}";
 
     /// <summary>Positions of the shown rows in the page's command list, for a saved game.</summary>
@@ -57,6 +60,7 @@ public sealed class AdvScenarioPage
     {
         Reset(data);
         engine.Sound.StopVoiceOnNewPage(0f);
+        OnBegin?.Invoke(this);
     }
 
     /// <summary>A text row's turn: play its voice, show its speaker's pattern, hand the page to the presenter.</summary>

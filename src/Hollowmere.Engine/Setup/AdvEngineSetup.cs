@@ -3,6 +3,7 @@ using Hollowmere.Engine.Graphics;
 using Hollowmere.Engine.Loading;
 using Hollowmere.Engine.Message;
 using Hollowmere.Engine.Persistence;
+using Hollowmere.Engine.Rollback;
 using Hollowmere.Engine.Saving;
 using Hollowmere.Engine.Selection;
 using Hollowmere.Engine.Sound;
@@ -51,6 +52,9 @@ public sealed class AdvEngineSetup : Component
     public AdvUiSaveLoad SaveLoad { get; private set; } = null!;
     public AdvUiLoading Loading { get; private set; } = null!;
     public AdvSaveLoadKeys SaveLoadKeys { get; private set; } = null!;
+
+    /// <summary>The pages of play kept in memory to step back to (Page Up) and forward again.</summary>
+    public AdvRollback Rollback { get; private set; } = null!;
 
     /// <summary>The choice view (the engine makes it when it wakes).</summary>
     public AdvSelectionView? Selection => Engine.SelectionView;
@@ -180,10 +184,16 @@ public sealed class AdvEngineSetup : Component
         window.IsInputEnabled = () => UiManager.AcceptsAdvanceInput;
         // A line replayed from the backlog is not the page's voice: only a scenario line holds the page or hides the window.
         window.IsVoicePlaying = () => ScenarioSound.IsPlayingAnyScenarioVoice();
+        window.IsReadMarked = () => engine.ReaderConfig.IsMarkReadText;
         Presenter = new AdvMessagePresenter(engine, window);
         engine.PagePresenter = Presenter;
         savedGames = new AdvSavedGames(engine, window, Presenter);
         systemSaves = new AdvSystemSaves(engine, window, options);
+        Rollback = new AdvRollback(engine, savedGames.CaptureGame, savedGames.Restore);
+        engine.Page.OnBegin += Rollback.OnPageBegin;
+        engine.Page.OnRowShown += Rollback.OnRowShown;
+        // A save made after a step back saves the page stepped back to.
+        Rollback.OnStepped += () => SaveManager.UpdateSnapshot();
 
         var backlog = BacklogView;
         backlog.Backlog = window.Backlog;
@@ -194,6 +204,8 @@ public sealed class AdvEngineSetup : Component
         backlog.ShowRowVoices = item => options.ShowRowVoices?.Invoke(item);
         backlog.OnActivated += view => options.OnBacklogActivated?.Invoke(view);
         backlog.OnDeactivated += view => options.OnBacklogDeactivated?.Invoke(view);
+        backlog.CanReturnTo = row => Rollback.IndexOfBacklogRow(Backlog.Entries, row) >= 0;
+        backlog.ReturnTo = row => Rollback.ReturnTo(Backlog.Entries, row);
 
         var ui = UiManager;
         ui.InputUtility = Input;
@@ -226,6 +238,8 @@ public sealed class AdvEngineSetup : Component
 
     private void OnScenarioStart()
     {
+        // A step back keeps the pages; a new play or a loaded game starts the history anew.
+        if (!Rollback.IsStepping) Rollback.Clear();
         // A new play starts from nothing; a loaded game has just put back the record's.
         if (!savedGames.IsRestoring)
         {

@@ -20,7 +20,10 @@ internal sealed class AdvSavedGames(AdvEngine engine, AdvMessageWindow window, A
     private AdvBacklog Backlog => window.Backlog!;
 
     /// <summary>The saved game of this moment.</summary>
-    public byte[] Capture()
+    public byte[] Capture() => CaptureGame().ToBytes();
+
+    /// <summary>The saved game of this moment, not yet in bytes (the rollback keeps it so).</summary>
+    public AdvSavedGame CaptureGame()
     {
         IEnumerable<string> title = SaveTitle.Lines;
         IEnumerable<AdvBacklogEntry> backlog = Backlog.Entries;
@@ -31,7 +34,7 @@ internal sealed class AdvSavedGames(AdvEngine engine, AdvMessageWindow window, A
             title = title.SkipLast(AdvSaveTitle.LineCount(RichTextParser.PlainText(shown.Text)));
             backlog = backlog.SkipLast(1);
         }
-        return new AdvSavedGame(engine.CaptureState(), string.Concat(title), backlog.ToList()).ToBytes();
+        return new AdvSavedGame(engine.CaptureState(), string.Concat(title), backlog.ToList());
     }
 
     /// <summary>
@@ -39,9 +42,11 @@ internal sealed class AdvSavedGames(AdvEngine engine, AdvMessageWindow window, A
     /// anything changes (the save manager reports the file as refused, with the reason's text for the player);
     /// a state the engine does not take leaves the title and the backlog as they were.
     /// </summary>
-    public bool Restore(byte[] bytes)
+    public bool Restore(byte[] bytes) => Restore(AdvSavedGame.FromBytes(bytes));
+
+    /// <summary>Restores a saved game kept in memory, as <see cref="Restore(byte[])"/> does.</summary>
+    public bool Restore(AdvSavedGame saved)
     {
-        var saved = AdvSavedGame.FromBytes(bytes);
         var state = AdvGameState.FromBytes(saved.EngineState);
         var title = SaveTitle.Lines.ToList();
         var backlog = Backlog.Entries.ToList();

@@ -196,6 +196,7 @@ public partial class GameUiMainGame
                 if (input.GetKeyDown(Key.C)) OnClickHide();
                 if (input.GetKeyDown(QuickSaveKey)) OnTapQSave();
                 if (input.GetKeyDown(QuickLoadKey)) OnTapQLoad();
+                HandleReaderKeys();
                 break;
         }
     }

@@ -74,6 +74,7 @@ public static class MainGameLayout
         view.text_explain = UiKit.Label(text, "", 30, GamePalette.Paper);
         explain.SetActive(false);
         view.quickSaveNotice = QuickSaveNotice.Build(world, root);
+        view.screenshotNotice = ScreenshotNotice.Build(world, root);
         return view;
     });
 

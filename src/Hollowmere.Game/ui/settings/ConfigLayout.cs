@@ -50,10 +50,12 @@ public static class ConfigLayout
 
         var content = UiKit.Layer(world, "Content", root);
         BuildSliders(view, content);
+        MessageSpeedPreview.Build(world, bg, view);
         BuildOptions(view, content);
         BuildFooter(view, content);
         BuildCharacterPanel(world, view, root);
         ConfigStartup.Attach(world, engine);
+        ReaderPreferences.Restore(world, engine.Engine);
         return view;
     });
 
@@ -64,6 +66,7 @@ public static class ConfigLayout
         view.sliderMessageSpeedRead = Form.SliderRow("sliderMessageSpeedRead", column, 1, "config_message_speed_read", v => view.MessageSpeedRead = v);
         view.sliderAutoBrPageSpeed = Form.SliderRow("sliderAutoBrPageSpeed", column, 2, "config_auto_speed", v => view.AutoBrPageSpeed = v);
         view.sliderMessageWindowTransparency = Form.SliderRow("sliderMessageWindowTransparency", column, 3, "config_window_transparency", v => view.MessageWindowTransparency = v);
+        view.checkMarkReadText = Form.ToggleRow("checkMarkReadText", column, 4, "config_mark_read_text", v => view.IsMarkReadText = v);
         view.sliderSoundMasterVolume = Form.SliderRow("sliderSoundMasterVolume", column, 5, "config_master_volume", v => view.SoundMasterVolume = v);
         view.sliderBgmVolume = Form.SliderRow("sliderBgmVolume", column, 6, "config_bgm_volume", v => view.BgmVolume = v);
         view.sliderSeVolume = Form.SliderRow("sliderSeVolume", column, 7, "config_se_volume", v => view.SeVolume = v);

@@ -30,6 +30,8 @@ public partial class GameUiConfig
         if (!IsInit) return;
         var setup = Engine.Engine;
         if (setup.Settings is { } settings) settings.InitDefault();
+        setup.ReaderConfig.InitDefault();
+        ReaderPreferences.Store(World, setup);
         setup.Language.CurrentLanguage = setup.Language.DefaultLanguage;
         LoadValues();
     });

@@ -191,6 +191,7 @@ public partial class GameUiConfig : ScreenView
         checkSkipUnread?.SetIsOnWithoutNotify(c.IsSkipUnread);
         checkStopSkipInSelection?.SetIsOnWithoutNotify(c.IsStopSkipInSelection);
         checkHideMessageWindowOnPlyaingVoice?.SetIsOnWithoutNotify(c.HideMessageWindowOnPlyaingVoice);
+        LoadReaderValues();
         sliderMessageSpeed?.SetValueWithoutNotify(c.MessageSpeed);
         sliderMessageSpeedRead?.SetValueWithoutNotify(c.MessageSpeedRead);
         sliderAutoBrPageSpeed?.SetValueWithoutNotify(c.AutoBrPageSpeed);
