@@ -26,7 +26,7 @@ public static class FocusMoveBench
             Console.WriteLine("focus-move: the title never showed");
             return;
         }
-        var navigation = UiNavigation.Attach(host.World);
+        var navigation = UiNavigation.Of(host.World)!;
         host.Frames(60);
         Measure(host, navigation, "title");
         host.Click("Config");

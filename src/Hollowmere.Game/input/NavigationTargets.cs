@@ -148,9 +148,9 @@ internal sealed class NavigationTargets
         var p = o;
         while (true)
         {
-            // A gallery tab is a view of its own but one screen with the gallery's tabs and Back.
-            var tab = p.GetComponent<ScreenView>() != null && p.Parent?.GetComponentInParent<GameUiGallery>() != null;
-            if (!tab && (p.GetComponent<GamepadRoot>() != null || p.GetComponent<ScreenView>() != null || p.GetComponent<UI_MessageBox>() != null)) return p;
+            // A view inside another view (the gallery's tabs) is one screen with the view around it, its tabs and Back.
+            var inner = p.GetComponent<ScreenView>() != null && p.Parent?.GetComponentInParent<ScreenView>() != null;
+            if (!inner && (p.GetComponent<GamepadRoot>() != null || p.GetComponent<ScreenView>() != null || p.GetComponent<UI_MessageBox>() != null)) return p;
             if (p.Parent == null) return p;
             p = p.Parent;
         }

@@ -35,17 +35,16 @@ public sealed partial class UiNavigation : Component, PlayerControls.IUIActions
     private bool fedRightClick;
     private Key fedKey, fedKeyThisFrame;
 
-    /// <summary>
-    /// Adds the navigation to the world: its object (with the device detector) and the focus frame. The main scene
-    /// attaches it; a world that has one already keeps it.
-    /// </summary>
+    /// <summary>Adds the navigation to the world: its object (with the device detector) and the focus frame. The main scene attaches it.</summary>
     public static UiNavigation Attach(World world)
     {
-        if (world.FindActive(ObjectName)?.GetComponent<UiNavigation>() is { } existing) return existing;
         var o = new SceneObject(world, ObjectName);
         o.AddComponent<InputDeviceDetector>();
         return o.AddComponent<UiNavigation>();
     }
+
+    /// <summary>The navigation the world's scene attached, if any.</summary>
+    public static UiNavigation? Of(World world) => world.FindActive(ObjectName)?.GetComponent<UiNavigation>();
 
     /// <summary>The class of device the player used last.</summary>
     public ControlState ControlState => devices.State;

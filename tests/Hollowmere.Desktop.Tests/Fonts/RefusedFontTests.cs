@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using System.Diagnostics;
 using Hollowmere.Desktop.Fonts;
 
@@ -18,11 +19,7 @@ public sealed class RefusedFontTests : IDisposable
         foreach (var font in new[] { FontChain.RegularFile, FontChain.FallbackFile })
             File.Copy(Path.Combine(Paths.Content, "fonts", font), Path.Combine(dir, font));
         var bold = Path.Combine(dir, FontChain.BoldFile);
-        if (shape == "fifo")
-        {
-            using var mkfifo = Process.Start("mkfifo", [bold]);
-            await mkfifo.WaitForExitAsync();
-        }
+        if (shape == "fifo") NamedPipe.Make(bold);
         else
         {
             using var file = File.Create(bold);

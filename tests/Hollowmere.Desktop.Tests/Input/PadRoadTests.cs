@@ -1,3 +1,5 @@
+using Hollowmere.Engine.Persistence;
+
 namespace Hollowmere.Desktop.Tests.Input;
 
 /// <summary>
@@ -35,8 +37,7 @@ public sealed class PadRoadTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dir, "map.png")));
         var preferences = File.ReadAllText(Path.Combine(dir, "data", "preferences.json"));
         Assert.Contains("TC", preferences);
-        Assert.Contains(Directory.GetFiles(Path.Combine(dir, "data"), "*", SearchOption.AllDirectories),
-            f => Path.GetFileName(f).Contains('2') && Path.GetExtension(f) != ".json" && !f.EndsWith(".log"));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(dir, "data"), SaveSlotStore.SlotFileName(2), SearchOption.AllDirectories));
     }
 
     private static string Road() => """

@@ -14,7 +14,7 @@ public sealed class RefusedContentTests
     public async Task A_special_or_oversized_file_is_reported_at_its_file_and_the_rest_loads(string file, string shape, string problem)
     {
         using var content = TempContent.CopyOfFixture();
-        SpecialFiles.Make(content.PathOf(file), shape);
+        ContentFileShapes.Make(content.PathOf(file), shape);
 
         // A check that opened the pipe would block for ever; this one ends, or the test fails after a minute.
         var check = await Task.Run(() => ContentChecker.CheckStory(content.Root, Fixture.CapturingLog(), asGame: false, Fixture.AssetExists(content.Root)))

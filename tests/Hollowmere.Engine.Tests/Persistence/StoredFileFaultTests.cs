@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using System.Buffers.Binary;
 using System.Diagnostics;
 using Hollowmere.Engine.Setup;
@@ -197,10 +198,10 @@ public class StoredFileFaultTests
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         using var folders = new StoryFolders();
         PlayAndSave(folders, slotNumber: 1);
-        MakeFifo(Path.Combine(folders.DataDir, SaveSlotStore.SlotFileName(2)));
+        NamedPipe.Make(Path.Combine(folders.DataDir, SaveSlotStore.SlotFileName(2)));
         File.CreateSymbolicLink(Path.Combine(folders.DataDir, SaveSlotStore.SlotFileName(3)), "/dev/zero");
-        MakeFifo(Path.Combine(folders.DataDir, SaveSlotStore.QuickSaveFileName));
-        MakeFifo(Path.Combine(folders.DataDir, SystemSaveData.FileName));
+        NamedPipe.Make(Path.Combine(folders.DataDir, SaveSlotStore.QuickSaveFileName));
+        NamedPipe.Make(Path.Combine(folders.DataDir, SystemSaveData.FileName));
 
         using var rig = new EngineRig(folders).Boot();
         Assert.NotNull(rig.Setup.SystemSaveData!.ReadProblem);
@@ -225,13 +226,6 @@ public class StoredFileFaultTests
         Assert.True(rig.Setup.WriteSystemSaveData());
     }
 
-    private static void MakeFifo(string path)
-    {
-        File.Delete(path);
-        using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
 
     [Fact]
     public void A_picture_linked_to_a_file_outside_the_content_folder_is_refused()

@@ -17,7 +17,7 @@ public sealed class NavigationRig : IDisposable
     public NavigationRig(GameLaunch? launch = null, string? dataDir = null)
     {
         Scene = new MainScene(launch ?? new GameLaunch { Language = "English" }, dataDir: dataDir);
-        Navigation = UiNavigation.Attach(World);
+        Navigation = UiNavigation.Of(World)!;
         Host.Frame();
     }
 

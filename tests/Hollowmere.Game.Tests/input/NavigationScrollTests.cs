@@ -83,7 +83,6 @@ public sealed class NavigationScrollTests
             using var host = new Toolkit.Hosting.HeadlessHost(MainScene.ContentRoot);
             GameBoot.Install(host.World, GameLaunch.Default);
             host.World.Scenes.Load(GameBoot.MainScene);
-            UiNavigation.Attach(host.World);
             var frames = 0;
             for (; frames < 3000 && !GameBoot.IsTitleShowing(host.World); frames++)
             {

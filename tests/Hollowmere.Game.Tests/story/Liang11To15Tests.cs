@@ -1,4 +1,3 @@
-using Hollowmere.Engine.Expressions;
 using Hollowmere.Game.Tests.Core;
 using Hollowmere.Game.Tests.Scenario;
 using Hollowmere.Game.Tests.Scenes;
@@ -47,39 +46,18 @@ public class Liang11To15Tests
         var engine = rig.Engine;
         engine.Language.CurrentLanguage = language;
         Assert.True(engine.StartGame(Chapters[0]));
-        foreach (var (name, value) in Pairs(preset))
-            Assert.True(engine.Parameters.TrySetValue(name, Parse(engine, name, value), out var error), error);
+        StoryRoad.Preset(engine, preset);
 
         var road = choices.Split(' ');
-        var taken = new List<string>();
-        var offered = new List<string>();
-        var reached = new List<string>();
-        Assert.True(rig.PlayUntil(() =>
-        {
-            if (engine.CurChapterName is { Length: > 0 } chapter && (reached.Count == 0 || reached[^1] != chapter)) reached.Add(chapter);
-            if (engine.Selection.IsShowing)
-            {
-                offered = engine.Selection.Choices.Select(c => c.JumpLabel).ToList();
-                var pick = MainLine.Pick(offered, road);
-                taken.Add(offered[pick]);
-                engine.Selection.Select(pick);
-            }
-            return engine.CurChapterName == ending;
-        }, 60000));
+        var played = StoryRoad.Play(rig, road, () => engine.CurChapterName == ending, 60000);
 
-        Assert.Equal(road, taken);
-        Assert.Equal(lastOffer.Split(' '), offered);
-        Assert.Equal(Chapters.Take(ending == "map_end_5" ? 4 : 5).Append(ending), reached);
-        Assert.All(reached, key => Assert.True(rig.PlotMap.CheckPlotKey(key), key));
-        foreach (var (name, value) in Pairs(expected))
-            Assert.True(engine.Parameters.TryGetValue(name, out var actual) && actual.ToString() == value, $"{name}: {actual}, not {value}");
+        Assert.True(played.Arrived);
+        Assert.Equal(road, played.Taken);
+        Assert.Equal(lastOffer.Split(' '), played.LastOffered);
+        Assert.Equal(Chapters.Take(ending == "map_end_5" ? 4 : 5).Append(ending), played.Chapters);
+        Assert.All(played.Chapters, key => Assert.True(rig.PlotMap.CheckPlotKey(key), key));
+        StoryRoad.AssertParameters(engine, expected);
         Assert.Empty(rig.Lines(LogLevel.Warning));
         Assert.Empty(rig.Lines(LogLevel.Error));
     }
-
-    private static IEnumerable<(string Name, string Value)> Pairs(string text) =>
-        text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')).Select(p => (p[0], p[1]));
-
-    private static ParamValue Parse(Hollowmere.Engine.AdvEngine engine, string name, string text) =>
-        ParamValue.TryParse(engine.Parameters.TypeOf(name)!.Value, text, out var value) ? value : throw new ArgumentException(text);
 }

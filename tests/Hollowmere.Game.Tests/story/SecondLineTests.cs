@@ -24,25 +24,12 @@ public class SecondLineTests
         var engine = rig.Engine;
         engine.Language.CurrentLanguage = "English";
         Assert.True(engine.StartGame(Chapters[0]));
-        var road = choices.Split(' ');
-        var reached = new List<string>();
-        var offeredLast = new List<string>();
+        var played = StoryRoad.Play(rig, choices.Split(' '), () => engine.CurChapterName == ending, 300000);
 
-        Assert.True(rig.PlayUntil(() =>
-        {
-            if (engine.CurChapterName is { Length: > 0 } chapter && (reached.Count == 0 || reached[^1] != chapter)) reached.Add(chapter);
-            if (engine.Selection.IsShowing)
-            {
-                var offered = engine.Selection.Choices.Select(c => c.JumpLabel).ToList();
-                if (engine.CurChapterName == "map_sui_7") offeredLast = offered;
-                engine.Selection.Select(MainLine.Pick(offered, road));
-            }
-            return engine.CurChapterName == ending;
-        }, 300000), string.Join(" ", reached));
-
-        Assert.Equal(Chapters.Append(ending), reached);
+        Assert.True(played.Arrived, string.Join(" ", played.Chapters));
+        Assert.Equal(Chapters.Append(ending), played.Chapters);
         // Ringing from beneath is offered only to a player who found the boat's bearings, the key and the reeds' answer.
-        Assert.Equal(ending == "map_end_true_1", offeredLast.Contains("S07_Beneath"));
+        Assert.Equal(ending == "map_end_true_1", played.LastOffered.Contains("S07_Beneath"));
         Assert.Empty(rig.Lines(LogLevel.Warning));
         Assert.Empty(rig.Lines(LogLevel.Error));
     }

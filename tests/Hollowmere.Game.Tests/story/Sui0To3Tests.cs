@@ -45,24 +45,13 @@ public class Sui0To3Tests
         Assert.True(engine.StartGame(chapter));
 
         var road = choices.Split(' ');
-        var taken = new List<string>();
-        Assert.True(rig.PlayUntil(() =>
-        {
-            if (engine.Selection.IsShowing)
-            {
-                var offered = engine.Selection.Choices.Select(c => c.JumpLabel).ToList();
-                var pick = MainLine.Pick(offered, road);
-                taken.Add(offered[pick]);
-                engine.Selection.Select(pick);
-            }
-            return engine.CurChapterName == next;
-        }, 60000), string.Join(" ", taken));
+        var played = StoryRoad.Play(rig, road, () => engine.CurChapterName == next, 60000);
 
-        Assert.Equal(road, taken);
+        Assert.True(played.Arrived, string.Join(" ", played.Taken));
+        Assert.Equal(road, played.Taken);
         Assert.True(rig.PlotMap.CheckPlotKey(chapter));
         Assert.True(rig.PlotMap.CheckPlotKey(next), next);
-        foreach (var pair in expected.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')))
-            Assert.True(engine.Parameters.TryGetValue(pair[0], out var actual) && actual.ToString() == pair[1], $"{pair[0]}: {actual}, not {pair[1]}");
+        StoryRoad.AssertParameters(engine, expected);
         Assert.Empty(rig.Lines(LogLevel.Warning));
         Assert.Empty(rig.Lines(LogLevel.Error));
     }

@@ -1,4 +1,3 @@
-using Hollowmere.Engine.Expressions;
 using Hollowmere.Game.Tests.Core;
 using Hollowmere.Game.Tests.Scenario;
 using Hollowmere.Game.Tests.Scenes;
@@ -53,37 +52,18 @@ public class Sui4To7Tests
         var engine = rig.Engine;
         engine.Language.CurrentLanguage = language;
         Assert.True(engine.StartGame(chapter));
-        foreach (var (name, value) in Pairs(preset))
-            Assert.True(engine.Parameters.TrySetValue(name, Parse(engine, name, value), out var error), error);
+        StoryRoad.Preset(engine, preset);
 
         var road = choices.Split(' ');
-        var taken = new List<string>();
-        var offered = new List<string>();
-        Assert.True(rig.PlayUntil(() =>
-        {
-            if (engine.Selection.IsShowing)
-            {
-                offered = engine.Selection.Choices.Select(c => c.JumpLabel).ToList();
-                var pick = MainLine.Pick(offered, road);
-                taken.Add(offered[pick]);
-                engine.Selection.Select(pick);
-            }
-            return engine.CurChapterName == next;
-        }, 30000));
+        var played = StoryRoad.Play(rig, road, () => engine.CurChapterName == next, 30000);
 
-        Assert.Equal(road, taken);
-        Assert.Equal(lastOffer.Split(' '), offered);
+        Assert.True(played.Arrived);
+        Assert.Equal(road, played.Taken);
+        Assert.Equal(lastOffer.Split(' '), played.LastOffered);
         Assert.True(rig.PlotMap.CheckPlotKey(chapter), chapter);
         Assert.True(rig.PlotMap.CheckPlotKey(next), next);
-        foreach (var (name, value) in Pairs(expected))
-            Assert.True(engine.Parameters.TryGetValue(name, out var actual) && actual.ToString() == value, $"{name}: {actual}, not {value}");
+        StoryRoad.AssertParameters(engine, expected);
         Assert.Empty(rig.Lines(LogLevel.Warning));
         Assert.Empty(rig.Lines(LogLevel.Error));
     }
-
-    private static IEnumerable<(string Name, string Value)> Pairs(string text) =>
-        text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')).Select(p => (p[0], p[1]));
-
-    private static ParamValue Parse(Hollowmere.Engine.AdvEngine engine, string name, string text) =>
-        ParamValue.TryParse(engine.Parameters.TypeOf(name)!.Value, text, out var value) ? value : throw new ArgumentException(text);
 }

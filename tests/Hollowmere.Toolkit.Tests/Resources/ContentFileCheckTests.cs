@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Resources;
 
@@ -20,7 +21,7 @@ public sealed class ContentFileCheckTests : IDisposable
         switch (shape)
         {
             case "regular": File.WriteAllText(full, "x"); break;
-            case "fifo": SpecialFiles.MakeFifo(full); break;
+            case "fifo": NamedPipe.Make(full); break;
             case "folder": Directory.CreateDirectory(full); break;
             case "device": File.CreateSymbolicLink(full, "/dev/null"); break;
             case "link to regular":
@@ -67,7 +68,7 @@ public sealed class ContentFileCheckTests : IDisposable
         Make(file, "fifo");
         var extensions = new[] { ".png", ".ogg", ".json", ".txt", ".mp4" };
 
-        var found = SpecialFiles.WithoutOpening(Full(file), () => (t.World.Resources.FindFile(path, extensions), t.World.Resources.Load(path)));
+        var found = PipeGuard.WithoutOpening(Full(file), () => (t.World.Resources.FindFile(path, extensions), t.World.Resources.Load(path)));
         t.World.Resources.FindFile(path, extensions);
 
         Assert.Equal((null, null), found);

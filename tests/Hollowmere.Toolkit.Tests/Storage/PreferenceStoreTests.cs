@@ -180,8 +180,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_named_pipe_in_place_of_the_file_is_moved_aside_without_being_opened()
     {
         if (!OperatingSystem.IsLinux()) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+        NamedPipe.Make(path);
 
         var store = Open();
 

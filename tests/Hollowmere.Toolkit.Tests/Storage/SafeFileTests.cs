@@ -102,7 +102,7 @@ public sealed class SafeFileTests : IDisposable
         switch (kind)
         {
             case "fifo":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                NamedPipe.Make(path);
                 break;
             case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "empty": File.WriteAllBytes(path, []); break;

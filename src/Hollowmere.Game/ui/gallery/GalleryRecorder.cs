@@ -23,7 +23,6 @@ public sealed class GalleryRecorder : Component
         if (engine == null || entries == null || engine.Engine.IsLoading || !engine.Engine.IsPlaying || engine.Engine.IsSceneGallery) return;
         if (!mapped) Map();
         var gallery = engine.Engine.Gallery;
-        if (engine.Engine.Player.CurrentLabel is { } label) OnLabelEntered(label);
         if (engine.Graphic.DefaultBgLayer is not { } layer) return;
         foreach (var o in layer.Objects)
             if (pictureLabelsByFile.TryGetValue(o.TexturePath, out var picture)) gallery.PictureLabels.Add(picture);
@@ -35,13 +34,15 @@ public sealed class GalleryRecorder : Component
     }
 
     // Scenes are noted as play enters them, since a scene whose rows all run in one frame is never current at a
-    // frame's end, and at each frame, for play that started before this recorder first listened.
+    // frame's end; play that started before this recorder listened is noted at the label it stands at.
     private void Listen()
     {
         if (engine == listening) return;
         if (listening != null) listening.Engine.Player.OnLabelEntered -= OnLabelEntered;
         listening = engine;
-        if (listening != null) listening.Engine.Player.OnLabelEntered += OnLabelEntered;
+        if (listening == null) return;
+        listening.Engine.Player.OnLabelEntered += OnLabelEntered;
+        if (listening.Engine.IsPlaying && listening.Engine.Player.CurrentLabel is { } label) OnLabelEntered(label);
     }
 
     private void OnLabelEntered(Hollowmere.Engine.Sheets.ScenarioLabelData label)

@@ -1,6 +1,6 @@
 using Hollowmere.Engine.Localization;
 using Hollowmere.Engine.Views;
-using Hollowmere.Game.Title;
+using Hollowmere.Engine.Boot;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
 using Tamsel.UI;
@@ -20,8 +20,8 @@ public sealed class GameUiTitle : ScreenView
     public GameUiSaveLoad? load;
     public UI_PlotMap? plotMap;
 
-    /// <summary>The chapter download screen of a build that fetches its story; none in the desktop scene.</summary>
-    public ChapterDownloadView? download;
+    /// <summary>The engine's download view, on a build that fetches its story; none in the desktop scene.</summary>
+    public AdvUiDownload? download;
 
     /// <summary>The title's button that opens the download screen, when the scene has one; hidden at each opening.</summary>
     public SceneObject? downloadButton;
@@ -104,7 +104,7 @@ public sealed class GameUiTitle : ScreenView
     /// <summary>The download screen closed with a chapter loaded: play starts at its label.</summary>
     public void OnCloseLoadChapter(string startLabel)
     {
-        download?.OnCloseWithLabel.RemoveAllListeners();
+        download?.OnClosed.RemoveAllListeners();
         Close();
         mainGame?.OpenStartLabel(startLabel);
     }

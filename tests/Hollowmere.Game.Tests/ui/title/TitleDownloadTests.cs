@@ -1,7 +1,7 @@
 using Hollowmere.Game.Scenes;
 using Hollowmere.Game.Tests.Core;
 using Hollowmere.Game.Tests.Scenes;
-using Hollowmere.Game.Title;
+using Hollowmere.Engine.Boot;
 using Hollowmere.Toolkit.Core;
 
 namespace Hollowmere.Game.Tests.UI.Title;
@@ -16,16 +16,9 @@ public sealed class TitleDownloadTests
         using var scene = new MainScene(new GameLaunch { Language = "English" });
         var world = scene.Host.World;
         var title = scene.View<GameUiTitle>();
-        var download = world.Build(() =>
-        {
-            var o = new SceneObject(world, "ChapterDownloadView");
-            o.SetActive(false);
-            return o.AddComponent<ChapterDownloadView>();
-        });
+        var download = BootLayout.CreateDownload(world);
         title.download = download;
         title.downloadButton = world.Build(() => new SceneObject("downloadButton", title.GameObject));
-        var loaded = new List<string>();
-        download.OnCloseWithLabel.AddListener(loaded.Add);
 
         title.Close();
         title.Open();
@@ -37,8 +30,10 @@ public sealed class TitleDownloadTests
         download.Back();
         Assert.True(title.IsOpen);
 
+        var loaded = new List<string>();
+        download.OnClosed.AddListener(loaded.Add);
         title.OnCloseLoadChapter("map_liang_1");
-        download.OnCloseWithLabel.Invoke("map_liang_1");
+        download.OnClosed.Invoke("map_liang_1");
         Assert.Empty(loaded);
         Assert.False(title.IsOpen);
         var mainGame = scene.View<GameUiMainGame>();

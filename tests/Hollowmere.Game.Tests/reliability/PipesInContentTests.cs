@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using System.Diagnostics;
 using Hollowmere.Game.Scenes;
 using Hollowmere.Game.Tests.Core;
@@ -8,27 +9,20 @@ namespace Hollowmere.Game.Tests.Reliability;
 
 /// <summary>The assembled game over content with named pipes in place of a sheet and the title's picture.</summary>
 [Collection(ProcessStateCollection.Name)]
-public sealed class SpecialContentTests : IDisposable
+public sealed class PipesInContentTests : IDisposable
 {
     private static readonly string[] Pipes = ["Scenario/Chapter2/02_Ending.csv", "ui/title/background.png"];
 
-    private readonly string root = Directory.CreateTempSubdirectory("hollowmere-special-content-").FullName;
+    private readonly string root = Directory.CreateTempSubdirectory("hollowmere-pipes-in-content-").FullName;
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
-    private static void MakeFifo(string path)
-    {
-        File.Delete(path);
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
 
     [Fact]
     public async Task Named_pipes_in_place_of_content_are_refused_by_name_and_the_title_shows()
     {
         var content = ReliabilityRig.CopyStory(Path.Combine(root, "content"));
-        foreach (var pipe in Pipes) MakeFifo(Path.Combine(content, pipe));
+        foreach (var pipe in Pipes) NamedPipe.Make(Path.Combine(content, pipe));
 
         var start = Task.Run(() => new MainScene(contentRoot: content, dataDir: Path.Combine(root, "data")));
         if (await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(60))) != start)

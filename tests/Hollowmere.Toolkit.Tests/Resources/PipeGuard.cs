@@ -1,19 +1,8 @@
-using System.Diagnostics;
-
 namespace Hollowmere.Toolkit.Tests.Resources;
 
-/// <summary>Named pipes in a test's content folder, and a guard that fails instead of hanging when one is opened.</summary>
-public static class SpecialFiles
+/// <summary>A guard that fails instead of hanging when the code under test opens a named pipe it must not.</summary>
+public static class PipeGuard
 {
-    public static void MakeFifo(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.Delete(path);
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
-
     /// <summary>
     /// Runs <paramref name="work"/>, which must not open <paramref name="fifo"/>; one that does blocks in the open,
     /// so after a while the pipe is opened for writing and closed, the reader freed, and the test fails.

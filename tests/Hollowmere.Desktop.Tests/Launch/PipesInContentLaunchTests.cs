@@ -1,3 +1,4 @@
+using Hollowmere.Toolkit.Hosting;
 using System.Diagnostics;
 
 namespace Hollowmere.Desktop.Tests.Launch;
@@ -8,12 +9,12 @@ namespace Hollowmere.Desktop.Tests.Launch;
 /// and ends.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class SpecialContentLaunchTests : IDisposable
+public sealed class PipesInContentLaunchTests : IDisposable
 {
     private const string Sheet = "Scenario/Prologue/04_Inn.csv";
     private const string Movie = "Movie/mere.mp4";
 
-    private readonly string dir = Paths.NewTempDir("special-content");
+    private readonly string dir = Paths.NewTempDir("pipes-in-content");
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
@@ -27,13 +28,7 @@ public sealed class SpecialContentLaunchTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        foreach (var pipe in new[] { Sheet, Movie })
-        {
-            var path = Path.Combine(root, pipe);
-            File.Delete(path);
-            using var mkfifo = Process.Start("mkfifo", [path]);
-            mkfifo.WaitForExit();
-        }
+        foreach (var pipe in new[] { Sheet, Movie }) NamedPipe.Make(Path.Combine(root, pipe));
         return root;
     }
 
