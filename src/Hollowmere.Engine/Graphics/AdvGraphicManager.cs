@@ -211,7 +211,7 @@ public sealed partial class AdvGraphicManager : Component
         if (layer.Type != LayerType.Character) return operation;
         skeletonCharacters ??= SkeletonCharacters.Load(World);
         return skeletonCharacters.TryGetValue(objectName, out var file)
-            ? operation with { Kind = AdvGraphicObjectSpine.Kind, TexturePath = file }
+            ? operation with { Kind = AdvGraphicObjectSpine.Kind, TexturePath = file, FramePath = operation.TexturePath }
             : operation;
     }
 

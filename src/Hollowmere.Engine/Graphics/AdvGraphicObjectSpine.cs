@@ -1,17 +1,24 @@
+using System.Numerics;
 using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Imaging;
 using Hollowmere.Toolkit.Skeleton;
 using Hollowmere.Toolkit.Tweens;
+
+using UI;
 
 namespace Hollowmere.Engine.Graphics;
 
 /// <summary>
 /// A skeletal animation standing in the scenario like a picture: a character, background or sprite whose resource
 /// is a skeleton file. It loops one animation on track 0 and keeps its name in saved games, so a load plays it again.
+/// The object is the skeleton's frame (a character's picture size, else the skeleton's own bounds); the skeleton
+/// inside it is fitted to the frame by <see cref="UI_SpineAdaptFitter"/>.
 /// </summary>
 public sealed class AdvGraphicObjectSpine : IAdvGraphicObject
 {
     public const string Kind = "Spine";
-    public const int Version = 0;
+    /// <summary>Version 1 adds the frame's size after the animation's name; version 0 data still loads.</summary>
+    public const int Version = 1;
 
     /// <summary>Played when a skeleton is first shown and no animation is asked for.</summary>
     public const string DefaultAnimation = "idle";
@@ -20,6 +27,8 @@ public sealed class AdvGraphicObjectSpine : IAdvGraphicObject
 
     public AdvGraphicObject? advObj { get; private set; }
     public SkeletonGraphic? skeletonAnimation { get; private set; }
+
+    private UI_SpineAdaptFitter? fitter;
 
     public int SortingOrder { get; private set; }
     public string SortingLayerName { get; private set; } = "";
@@ -30,8 +39,10 @@ public sealed class AdvGraphicObjectSpine : IAdvGraphicObject
         skeletonAnimation = owner.World.Build(() =>
         {
             var o = new SceneObject("Skeleton", owner.GameObject);
-            o.RectTransform.Stretch();
-            return o.AddComponent(new SkeletonGraphic { RaycastTarget = false });
+            o.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+            var graphic = o.AddComponent(new SkeletonGraphic { RaycastTarget = false });
+            fitter = o.AddComponent<UI_SpineAdaptFitter>();
+            return graphic;
         });
     }
 
@@ -50,7 +61,7 @@ public sealed class AdvGraphicObjectSpine : IAdvGraphicObject
                 return;
             }
             skeletonAnimation.Initialize(asset);
-            advObj.RectTransform.SizeDelta = skeletonAnimation.SetupBounds.Size;
+            SetFrame(FrameSize(operation.FramePath) ?? skeletonAnimation.SetupBounds.Size);
             FadeIn(operation.FadeTime);
             var first = asset.Data.Animations.ContainsKey(DefaultAnimation) ? DefaultAnimation : asset.Data.Animations.Keys.FirstOrDefault();
             if (first != null) SetAnimation(first);
@@ -59,6 +70,27 @@ public sealed class AdvGraphicObjectSpine : IAdvGraphicObject
         if (operation.Pattern.Length > 0 && skeletonAnimation.Asset.Data.Animations.ContainsKey(operation.Pattern)
             && CurrentAnimationName() != operation.Pattern)
             SetAnimation(operation.Pattern);
+    }
+
+    /// <summary>The size of the picture a skeleton character stands in for; null when there is none or it cannot be read.</summary>
+    private Vector2? FrameSize(string picture)
+    {
+        if (picture.Length == 0 || advObj == null) return null;
+        var file = advObj.World.Resources.FindFile(picture, [".png"]);
+        if (file == null) return null;
+        try
+        {
+            using var stream = File.OpenRead(file);
+            var start = new byte[Png.HeaderBytes];
+            stream.ReadExactly(start);
+            var (width, height) = Png.ReadSize(start);
+            return new Vector2(width, height);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            advObj.World.Log.Warning($"graphic object {advObj.Name}: picture {file} gives no frame for its skeleton ({e.Message}); it stands at its own size");
+            return null;
+        }
     }
 
     /// <summary>The layer decides the drawing order; there is nothing to sort beyond it here, the values are kept for the save.</summary>
@@ -89,13 +121,27 @@ public sealed class AdvGraphicObjectSpine : IAdvGraphicObject
     {
         writer.Write(Version);
         writer.Write(CurrentAnimationName());
+        var frame = advObj?.RectTransform.SizeDelta ?? Vector2.Zero;
+        writer.Write(frame.X);
+        writer.Write(frame.Y);
     }
 
     public void ReadSaveDataCustom(BinaryReader reader)
     {
-        reader.ReadInt32();
+        var version = reader.ReadInt32();
         var name = reader.ReadString();
         if (name.Length > 0) SetAnimation(name);
+        if (version < 1) return;
+        var frame = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        if (frame.X > 0 && frame.Y > 0 && float.IsFinite(frame.X) && float.IsFinite(frame.Y)) SetFrame(frame);
+    }
+
+    /// <summary>Sizes the object to the frame the skeleton stands in and fits the skeleton inside it.</summary>
+    private void SetFrame(Vector2 frame)
+    {
+        if (advObj == null) return;
+        advObj.RectTransform.SizeDelta = frame;
+        fitter?.Fit();
     }
 
     /// <summary>The engine keeps custom data as text: the bytes above, in Base64.</summary>

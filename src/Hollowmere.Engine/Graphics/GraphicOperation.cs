@@ -17,6 +17,12 @@ public sealed record GraphicOperation(string TexturePath, float FadeTime)
     /// <summary>Kind of object; "" is a plain picture, anything else a kind registered with the manager.</summary>
     public string Kind { get; init; } = "";
 
+    /// <summary>
+    /// For a character drawn as a skeleton, the picture of its pattern: the skeleton stands in a frame of that
+    /// picture's size, so it is as tall on the stage as the character's pictures whatever size it was made at.
+    /// </summary>
+    public string FramePath { get; init; } = "";
+
     public Vector2? Position { get; init; }
 
     public Vector2? Scale { get; init; }

@@ -93,8 +93,10 @@ public class SkeletonObjectTests
         obj.SetCommandArgs(["", "nod"]);
         var state = stage.Manager.CaptureState();
         var saved = state.Objects.Single(o => o.Name == "Puppet");
-        // Version 0, then the name as a 7-bit length and UTF-8.
-        Assert.Equal(new byte[] { 0, 0, 0, 0, 3, (byte)'n', (byte)'o', (byte)'d' }, Convert.FromBase64String(saved.CustomData));
+        // Version 1, the name as a 7-bit length and UTF-8, then the frame's width and height.
+        var frame = obj.RectTransform.SizeDelta;
+        Assert.Equal([1, 0, 0, 0, 3, (byte)'n', (byte)'o', (byte)'d', .. BitConverter.GetBytes(frame.X), .. BitConverter.GetBytes(frame.Y)],
+            Convert.FromBase64String(saved.CustomData));
         using var ms = new MemoryStream();
         using (var w = new BinaryWriter(ms, System.Text.Encoding.UTF8, leaveOpen: true)) GraphicStateFormat.Write(w, state);
         ms.Position = 0;
@@ -113,7 +115,7 @@ public class SkeletonObjectTests
         using var stage = Stage();
         var spine = Spine(stage.Manager.Draw("Sprite", "Puppet", new GraphicOperation("Skeleton/puppet/puppet.json", 0f))!);
         spine.skeletonAnimation!.State!.ClearTrack(0);
-        Assert.Equal(new byte[] { 0, 0, 0, 0, 0 }, Convert.FromBase64String(spine.SaveCustomData()));
+        Assert.Equal(new byte[] { 1, 0, 0, 0, 0 }, Convert.FromBase64String(spine.SaveCustomData())[..5]);
         spine.skeletonAnimation.State.SetAnimation(0, "nod", true);
         spine.LoadCustomData(Convert.ToBase64String(new byte[] { 0, 0, 0, 0, 0 }));
         Assert.Equal("nod", spine.CurrentAnimationName());
@@ -133,5 +135,40 @@ public class SkeletonObjectTests
         Assert.True(stage.World.Log.Contains(message), string.Join("\n", stage.World.Log.Captured));
         Assert.Equal("", Spine(obj).CurrentAnimationName());
         Assert.Empty(stage.QuadsOf("Skeleton/puppet/puppet.png"));
+    }
+
+    [Theory]
+    [InlineData(8, 24, 1f)]   // a picture as large as the skeleton: it stands at its own size
+    [InlineData(16, 48, 2f)]  // pictures twice as large: the skeleton is drawn twice as large
+    [InlineData(4, 48, 0.5f)] // a narrow picture: the width decides, proportions kept
+    public void Skeleton_character_fits_the_frame_of_its_pictures_and_keeps_it_through_a_save(int width, int height, float scale)
+    {
+        // The puppet's skeleton declares 8 x 24 units.
+        var json = Skeleton.Replace("\"atlas\"", "\"skeleton\": { \"width\": 8, \"height\": 24 }, \"atlas\"");
+        using var stage = Stage(json, table: "Character,File\nPuppet,Skeleton/puppet/puppet.json\n");
+        var picture = stage.Picture("puppet_normal", width, height);
+        var obj = stage.Manager.Draw("Character", "Puppet", new GraphicOperation(picture, 0f) { Pattern = "normal" })!;
+        stage.Host.Frame();
+        var skeleton = Spine(obj).skeletonAnimation!;
+        Assert.Equal(new System.Numerics.Vector2(width, height), obj.RectTransform.SizeDelta);
+        Assert.Equal(new System.Numerics.Vector2(scale, scale), skeleton.RectTransform.LocalScale);
+
+        var state = stage.Manager.CaptureState();
+        using var other = Stage(json);
+        other.Manager.Restore(state);
+        var restored = other.Manager.Layers.SelectMany(l => l.Objects).Single(o => o.Name == "Puppet");
+        other.Host.Frame();
+        Assert.Equal(new System.Numerics.Vector2(width, height), restored.RectTransform.SizeDelta);
+        Assert.Equal(new System.Numerics.Vector2(scale, scale), Spine(restored).skeletonAnimation!.RectTransform.LocalScale);
+    }
+
+    [Fact]
+    public void Saved_data_of_the_first_version_still_loads_its_animation()
+    {
+        using var stage = Stage();
+        var spine = Spine(stage.Manager.Draw("Sprite", "Puppet", new GraphicOperation("Skeleton/puppet/puppet.json", 0f))!);
+        spine.LoadCustomData(Convert.ToBase64String(new byte[] { 0, 0, 0, 0, 3, (byte)'n', (byte)'o', (byte)'d' }));
+        Assert.Equal("nod", spine.CurrentAnimationName());
+        Assert.Equal(0, stage.ErrorCount);
     }
 }

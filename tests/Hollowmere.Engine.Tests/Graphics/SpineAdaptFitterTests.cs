@@ -1,15 +1,14 @@
 using System.Numerics;
-using Hollowmere.Game.Tests.Core;
 using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Hosting;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Rendering;
 using Hollowmere.Toolkit.Skeleton;
 using Hollowmere.Toolkit.UI;
 using UI;
 
-namespace Hollowmere.Game.Tests.UI.Title.Overlays;
+namespace Hollowmere.Engine.Tests.Graphics;
 
-[Collection(ProcessStateCollection.Name)]
 public class SpineAdaptFitterTests
 {
     private static SkeletonAsset Box(float width, float height) => new("box", new SkeletonData
@@ -32,7 +31,7 @@ public class SpineAdaptFitterTests
     [InlineData(1000f, 2000f, true, 1f)]     // under a canvas nothing changes
     public void Skeleton_fits_its_parent_keeping_its_proportions(float width, float height, bool underCanvas, float scale)
     {
-        using var host = new GameHost();
+        using var host = new HeadlessHost(Path.GetTempPath());
         var parent = new SceneObject(host.World, "Frame");
         parent.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 500));
         if (underCanvas) parent.AddComponent<Canvas>();
@@ -41,12 +40,12 @@ public class SpineAdaptFitterTests
         var graphic = o.AddComponent<SkeletonGraphic>();
         graphic.Initialize(Box(width, height));
         o.AddComponent<UI_SpineAdaptFitter>();
-        host.Host.Frame();
+        host.Frame();
         Assert.Equal(new Vector2(scale, scale), o.RectTransform.LocalScale);
         Assert.Equal(underCanvas ? new Vector2(10, 10) : new Vector2(width, height), o.RectTransform.Size);
         // Fitted once: a later change of the frame does not refit.
         parent.RectTransform.SizeDelta = new Vector2(100, 100);
-        host.Host.Frame();
+        host.Frame();
         Assert.Equal(new Vector2(scale, scale), o.RectTransform.LocalScale);
     }
 }
