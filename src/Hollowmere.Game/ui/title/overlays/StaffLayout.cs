@@ -12,12 +12,14 @@ namespace Hollowmere.Game.Title;
 
 /// <summary>
 /// Lays out the staff roll: a black screen, the credits panel made from the game's credits file, the playlist
-/// of the mere's and the inn's music, and the hold-to-skip panel in the lower right corner.
+/// of its own piece (the prologue's themes played through to an ending; a story without it plays the mere's and
+/// the inn's music in turn), and the hold-to-skip panel in the lower right corner.
 /// </summary>
 public static class StaffLayout
 {
     public const string CreditsFile = "CREDITS.md";
-    public static readonly string[] Playlist = ["Sound/Bgm/mere.ogg", "Sound/Bgm/inn.ogg"];
+    public static readonly string[] Playlist = ["Sound/Bgm/staff.ogg"];
+    public static readonly string[] PlaylistWithoutStaffPiece = ["Sound/Bgm/mere.ogg", "Sound/Bgm/inn.ogg"];
     public const float PanelWidth = 1500;
 
     public static SceneObject Build(World world, SceneObject? parent)
@@ -95,11 +97,21 @@ public static class StaffLayout
         return height;
     }
 
-    /// <summary>The playlist with each piece's length; a piece that cannot be read is left out (logged).</summary>
+    /// <summary>
+    /// The playlist with each piece's length; a piece that cannot be read is left out (logged). Stories written
+    /// before the staff roll had its own piece keep the two prologue tracks they were made with.
+    /// </summary>
     private static StaffTrack[] LoadPlaylist(World world)
     {
+        if (Playlist.Any(p => world.Resources.FindFile(p) != null) && Load(world, Playlist) is { Length: > 0 } tracks) return tracks;
+        world.Log.Info($"staff roll: no {string.Join(", ", Playlist)} to play; it plays {string.Join(" and ", PlaylistWithoutStaffPiece)}");
+        return Load(world, PlaylistWithoutStaffPiece);
+    }
+
+    private static StaffTrack[] Load(World world, string[] playlist)
+    {
         var tracks = new List<StaffTrack>();
-        foreach (var path in Playlist)
+        foreach (var path in playlist)
         {
             var file = world.Resources.FindFile(path);
             var clip = file == null ? null : world.Platform.Audio.Load(path, () => File.OpenRead(file), stream: true);
