@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Engine.Localization;
+using Hollowmere.Engine.Settings;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Core;
@@ -35,6 +36,7 @@ public static class StaffLayout
         staff.panelHeight = FillCredits(world, panel);
         panel.RectTransform.SizeDelta = new Vector2(PanelWidth, staff.panelHeight);
         staff.bgm = LoadPlaylist(world);
+        MarkHeard(world, staff.bgm);
 
         var skip = UiKit.Box("SkipPanel", root, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(520, 110));
         skip.RectTransform.Pivot = new Vector2(1, 1);
@@ -106,6 +108,17 @@ public static class StaffLayout
         if (Playlist.Any(p => world.Resources.FindFile(p) != null) && Load(world, Playlist) is { Length: > 0 } tracks) return tracks;
         world.Log.Info($"staff roll: no {string.Join(", ", Playlist)} to play; it plays {string.Join(" and ", PlaylistWithoutStaffPiece)}");
         return Load(world, PlaylistWithoutStaffPiece);
+    }
+
+    /// <summary>
+    /// The roll's music counts as heard as the roll begins, so the sound room opens its piece, which no scene plays,
+    /// as it opens the tracks the story played.
+    /// </summary>
+    private static void MarkHeard(World world, StaffTrack[] tracks)
+    {
+        if (OverlayEngine.Find(world) is not { } engine) return;
+        foreach (var track in tracks)
+            if (engine.SettingData.FindSoundByFile(track.Path) is { Type: SoundType.BGM } row) engine.Gallery.MusicLabels.Add(row.Label);
     }
 
     private static StaffTrack[] Load(World world, string[] playlist)
