@@ -69,6 +69,22 @@ public sealed class SoundCaptionsTests : IDisposable
     }
 
     [Fact]
+    public void At_most_four_stack_the_oldest_giving_way_and_the_others_sliding_up_into_its_place()
+    {
+        Start("English", stored: 1);
+        scene!.Host.Seconds(SoundCaptions.HoldSeconds + 1);
+        for (var i = 0; i < SoundCaptions.MaxLines + 1; i++)
+        {
+            scene.Engine.Sound.PlaySe(new SoundRequest("se_bell", "Sound/Se/bell.ogg"));
+            scene.Host.Frame();
+        }
+        Assert.Equal(SoundCaptions.MaxLines, Captions.Lines.Count);
+        scene.Host.Seconds(SoundCaptionsLayout.SlideSeconds + 0.05f);
+        var tops = Captions.Lines.Select(l => l.Root.RectTransform.AnchoredPosition.Y).ToList();
+        Assert.Equal(Enumerable.Range(0, SoundCaptions.MaxLines).Select(i => SoundCaptionsLayout.Corner.Y + i * (SoundCaptionsLayout.LineHeight + SoundCaptionsLayout.Gap)), tops);
+    }
+
+    [Fact]
     public void Music_and_voices_show_nothing_even_when_their_rows_name_a_caption()
     {
         Start("English", stored: 1);

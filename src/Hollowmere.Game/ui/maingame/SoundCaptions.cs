@@ -101,6 +101,6 @@ public sealed class SoundCaptions : Component
     {
         if (!lines.Remove(line)) return;
         World.Destroy(line.Root);
-        SoundCaptionsLayout.Stack(lines);
+        SoundCaptionsLayout.Stack(lines, slide: true);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Tweens;
 using Hollowmere.Toolkit.UI;
 
 namespace Hollowmere.Game.MainGame;
@@ -20,6 +21,7 @@ public static class SoundCaptionsLayout
     public const float FontSize = 32;
     public const float Padding = 24;
     public const float MaxWidth = 900;
+    public const float SlideSeconds = 0.2f;
 
     public static SoundCaptions Build(World world, SceneObject parent, GameUiMainGame view)
     {
@@ -46,10 +48,18 @@ public static class SoundCaptionsLayout
         return new SoundCaptionLine(o, group, text);
     }
 
-    /// <summary>Places the captions from the corner down, oldest at the top.</summary>
-    public static void Stack(IReadOnlyList<SoundCaptionLine> lines)
+    /// <summary>
+    /// Places the captions from the corner down, oldest at the top; with <paramref name="slide"/> they glide up into
+    /// the place of one gone rather than jump while being read.
+    /// </summary>
+    public static void Stack(IReadOnlyList<SoundCaptionLine> lines, bool slide = false)
     {
         for (var i = 0; i < lines.Count; i++)
-            lines[i].Root.RectTransform.AnchoredPosition = Corner + new Vector2(0, i * (LineHeight + Gap));
+        {
+            var rect = lines[i].Root.RectTransform;
+            var y = Corner.Y + i * (LineHeight + Gap);
+            if (slide) rect.DOAnchorPosY(y, SlideSeconds);
+            else rect.AnchoredPosition = new Vector2(Corner.X, y);
+        }
     }
 }
