@@ -48,7 +48,8 @@ public sealed class SoundCaptions : Component
         if (sound != null) sound.OnSoundStarted -= OnSoundStarted;
         sound = null;
         ambienceAfterSkip = null;
-        foreach (var line in lines.ToArray()) Remove(line);
+        foreach (var line in lines) World.Destroy(line.Root);
+        lines.Clear();
     }
 
     protected override void Update()
