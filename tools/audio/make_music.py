@@ -8,7 +8,8 @@
 
 Run from the repository root: python3 tools/audio/make_music.py (about a minute). Each track is played twice into
 the buffer and the second pass is cut out, so the notes and the reverb still ringing at the end of a pass sound
-again at the start: the files loop without a seam from second 0.
+again at the start: the files loop without a seam from second 0. The themes' notes are kept at the top of the
+file, so the staff roll's arrangement of them (make_ending_music.py) plays the same tune.
 """
 import os
 import sys
@@ -69,32 +70,33 @@ def finish(mixer, length, out, reverb):
     print("wrote", out)
 
 
+MERE_CHORDS = [  # each bar: the pad's chord tones and the harp's eight eighths (None rests)
+    (["D3", "A3", "F#4"], ["D3", "A3", "E4", "F#4", "A4", "E4", "F#4", None]),
+    (["B2", "F#3", "D4"], ["B2", "F#3", "C#4", "D4", "F#4", "D4", "A3", None]),
+    (["G2", "D3", "B3"], ["G2", "D3", "A3", "B3", "F#4", "D4", "B3", None]),
+    (["A2", "E3", "C#4"], ["A2", "E3", "A3", "D4", "E4", "C#4", "A3", "E3"]),
+    (["D3", "A3", "F#4"], ["D3", "A3", "E4", "F#4", "A4", "F#4", "E4", None]),
+    (["F#2", "C#3", "A3"], ["F#2", "C#3", "E3", "A3", "C#4", "A3", "E3", None]),
+    (["G2", "D3", "B3"], ["G2", "D3", "F#3", "B3", "D4", "B3", "F#3", None]),
+    (["E3", "G3", "B3"], ["E2", "B2", "E3", "G3", "A2", "E3", "G3", "C#4"]),
+    (["B2", "F#3", "D4"], ["B2", "F#3", "A3", "D4", "F#4", "D4", "A3", None]),
+    (["G2", "D3", "B3"], ["G2", "D3", "F#3", "B3", "D4", "F#4", "D4", None]),
+    (["E3", "B3", "G4"], ["E2", "B2", "F#3", "G3", "B3", "F#4", "G3", None]),
+    (["A2", "E3", "D4"], ["A2", "E3", "A3", "D4", "E4", "D4", "B3", "A3"]),
+]
+MERE_MELODY = [  # (bar, beat in bar, note, beats)
+    (0, 0, "F#5", 2), (0, 2, "E5", 2), (1, 0, "D5", 3), (2, 0, "B4", 2), (2, 2, "D5", 2), (3, 0, "E5", 4),
+    (4, 0, "F#5", 2), (4, 2, "A5", 2), (5, 0, "E5", 2), (5, 2, "C#5", 2), (6, 0, "D5", 2), (6, 2, "B4", 2),
+    (7, 0, "B4", 2), (7, 2, "C#5", 2), (8, 0, "D5", 3), (9, 0, "B4", 2), (9, 2, "F#5", 2), (10, 0, "G5", 2),
+    (10, 2, "F#5", 2), (11, 0, "E5", 4),
+]
+
+
 def mere():
     beat, bars = 1.0, 12
     length = beat * 4 * bars
-    # Each bar: the pad's chord tones and the harp's eight eighths (None rests).
-    chords = [
-        (["D3", "A3", "F#4"], ["D3", "A3", "E4", "F#4", "A4", "E4", "F#4", None]),
-        (["B2", "F#3", "D4"], ["B2", "F#3", "C#4", "D4", "F#4", "D4", "A3", None]),
-        (["G2", "D3", "B3"], ["G2", "D3", "A3", "B3", "F#4", "D4", "B3", None]),
-        (["A2", "E3", "C#4"], ["A2", "E3", "A3", "D4", "E4", "C#4", "A3", "E3"]),
-        (["D3", "A3", "F#4"], ["D3", "A3", "E4", "F#4", "A4", "F#4", "E4", None]),
-        (["F#2", "C#3", "A3"], ["F#2", "C#3", "E3", "A3", "C#4", "A3", "E3", None]),
-        (["G2", "D3", "B3"], ["G2", "D3", "F#3", "B3", "D4", "B3", "F#3", None]),
-        (["E3", "G3", "B3"], ["E2", "B2", "E3", "G3", "A2", "E3", "G3", "C#4"]),
-        (["B2", "F#3", "D4"], ["B2", "F#3", "A3", "D4", "F#4", "D4", "A3", None]),
-        (["G2", "D3", "B3"], ["G2", "D3", "F#3", "B3", "D4", "F#4", "D4", None]),
-        (["E3", "B3", "G4"], ["E2", "B2", "F#3", "G3", "B3", "F#4", "G3", None]),
-        (["A2", "E3", "D4"], ["A2", "E3", "A3", "D4", "E4", "D4", "B3", "A3"]),
-    ]
-    melody = [  # (bar, beat in bar, note, beats)
-        (0, 0, "F#5", 2), (0, 2, "E5", 2), (1, 0, "D5", 3), (2, 0, "B4", 2), (2, 2, "D5", 2), (3, 0, "E5", 4),
-        (4, 0, "F#5", 2), (4, 2, "A5", 2), (5, 0, "E5", 2), (5, 2, "C#5", 2), (6, 0, "D5", 2), (6, 2, "B4", 2),
-        (7, 0, "B4", 2), (7, 2, "C#5", 2), (8, 0, "D5", 3), (9, 0, "B4", 2), (9, 2, "F#5", 2), (10, 0, "G5", 2),
-        (10, 2, "F#5", 2), (11, 0, "E5", 4),
-    ]
     events = []
-    for bar, (pad_notes, arp) in enumerate(chords):
+    for bar, (pad_notes, arp) in enumerate(MERE_CHORDS):
         t0 = bar * 4 * beat
         for n in pad_notes:
             events.append((t0, ("pad", n), pad(n, 4 * beat), 0.09, 0.0))
@@ -102,31 +104,33 @@ def mere():
             if n:
                 # The arpeggio drifts from a little left to a little right as it climbs.
                 events.append((t0 + k * beat / 2, ("harp", n), harp(n), 0.2 if k else 0.26, -0.35 + 0.1 * k))
-    for bar, at, n, beats in melody:
+    for bar, at, n, beats in MERE_MELODY:
         events.append((bar * 4 * beat + at * beat, ("flute", n, beats), flute(n, beats, beat), 0.22, 0.15))
     mixer = Mixer(2 * length + TAIL)
     render(mixer, events, length)
     finish(mixer, length, os.path.join(OUT, "mere.ogg"), ["70", "50", "90", "100", "20", "-2"])
 
 
+INN_CHORDS = [  # (bass, chord for beats two and three)
+    ("F2", ["A3", "C4", "F4"]), ("E2", ["G3", "C4", "E4"]), ("D2", ["A3", "D4", "F4"]), ("Bb1", ["Bb3", "D4", "F4"]),
+    ("F2", ["A3", "C4", "F4"]), ("C2", ["G3", "C4", "E4"]), ("Bb1", ["Bb3", "D4", "F4"]), ("C2", ["G3", "C4", "E4"]),
+    ("F2", ["A3", "C4", "F4"]), ("A1", ["A3", "C4", "E4"]), ("D2", ["A3", "D4", "F4"]), ("G2", ["Bb3", "D4", "F4"]),
+    ("Bb1", ["Bb3", "D4", "F4"]), ("C2", ["G3", "C4", "E4"]), ("F2", ["A3", "C4", "F4"]), ("C2", ["G3", "Bb3", "E4"]),
+]
+INN_TUNE = [  # each bar's notes as (note, beats)
+    [("C5", 2), ("A4", 1)], [("G4", 2), ("E4", 1)], [("F4", 1), ("A4", 1), ("D5", 1)], [("D5", 2), ("C5", 1)],
+    [("A4", 2), ("F4", 1)], [("G4", 1), ("A4", 1), ("G4", 1)], [("F4", 2), ("D4", 1)], [("E4", 3)],
+    [("C5", 2), ("A4", 1)], [("E5", 2), ("C5", 1)], [("D5", 1), ("C5", 1), ("A4", 1)], [("Bb4", 2), ("D5", 1)],
+    [("D5", 1), ("C5", 1), ("Bb4", 1)], [("A4", 1), ("G4", 1), ("E4", 1)], [("F4", 3)],
+    [("E4", 1), ("G4", 1), ("Bb4", 1)],
+]
+
+
 def inn():
     beat, bars = 60.0 / 90, 16
     length = beat * 3 * bars
-    chords = [  # (bass, chord for beats two and three)
-        ("F2", ["A3", "C4", "F4"]), ("E2", ["G3", "C4", "E4"]), ("D2", ["A3", "D4", "F4"]), ("Bb1", ["Bb3", "D4", "F4"]),
-        ("F2", ["A3", "C4", "F4"]), ("C2", ["G3", "C4", "E4"]), ("Bb1", ["Bb3", "D4", "F4"]), ("C2", ["G3", "C4", "E4"]),
-        ("F2", ["A3", "C4", "F4"]), ("A1", ["A3", "C4", "E4"]), ("D2", ["A3", "D4", "F4"]), ("G2", ["Bb3", "D4", "F4"]),
-        ("Bb1", ["Bb3", "D4", "F4"]), ("C2", ["G3", "C4", "E4"]), ("F2", ["A3", "C4", "F4"]), ("C2", ["G3", "Bb3", "E4"]),
-    ]
-    tune = [  # each bar's notes as (note, beats)
-        [("C5", 2), ("A4", 1)], [("G4", 2), ("E4", 1)], [("F4", 1), ("A4", 1), ("D5", 1)], [("D5", 2), ("C5", 1)],
-        [("A4", 2), ("F4", 1)], [("G4", 1), ("A4", 1), ("G4", 1)], [("F4", 2), ("D4", 1)], [("E4", 3)],
-        [("C5", 2), ("A4", 1)], [("E5", 2), ("C5", 1)], [("D5", 1), ("C5", 1), ("A4", 1)], [("Bb4", 2), ("D5", 1)],
-        [("D5", 1), ("C5", 1), ("Bb4", 1)], [("A4", 1), ("G4", 1), ("E4", 1)], [("F4", 3)],
-        [("E4", 1), ("G4", 1), ("Bb4", 1)],
-    ]
     events = []
-    for bar, (low, chord) in enumerate(chords):
+    for bar, (low, chord) in enumerate(INN_CHORDS):
         t0 = bar * 3 * beat
         events.append((t0, ("bass", low), bass(low), 0.34, 0.0))
         for n in chord:
@@ -136,7 +140,7 @@ def inn():
                 events.append((t0 + k * beat + 0.012 * chord.index(n), ("guitar", n), guitar(n),
                                0.11 if k == 1 else 0.085, -0.3))
         at = t0
-        for n, beats in tune[bar]:
+        for n, beats in INN_TUNE[bar]:
             events.append((at, ("harp", n), harp(n), 0.3, 0.25))
             at += beats * beat
     mixer = Mixer(2 * length + TAIL)
@@ -144,6 +148,7 @@ def inn():
     finish(mixer, length, os.path.join(OUT, "inn.ogg"), ["45", "60", "55", "80", "8", "-4"])
 
 
-os.makedirs(OUT, exist_ok=True)
-mere()
-inn()
+if __name__ == "__main__":
+    os.makedirs(OUT, exist_ok=True)
+    mere()
+    inn()

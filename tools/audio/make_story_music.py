@@ -65,9 +65,10 @@ def chord_notes(symbol):
     return symbol.split(":")
 
 
-def track(name, beat, meter, chords, arp, melody, voices, reverb, gains, strokes=()):
+def track(name, beat, meter, chords, arp, melody, voices, reverb, gains, strokes=(), colour=("lowpass", "7500")):
     """chords: one chord a bar; arp: a pattern of chord-tone indexes (None rest) per eighth, played by voices['arp'];
-    melody: (bar, beat, note, beats[, voice]); voices names the instrument of each part."""
+    melody: (bar, beat, note, beats[, voice]); voices names the instrument of each part; strokes: bell strokes as
+    (bar, beat, note, beats) at gains['bell'] (0.1 unless given); colour: the sox effects before the reverb."""
     bar_len = beat * meter
     length = bar_len * len(chords)
     n = int((2 * length + TAIL) * RATE)
@@ -104,14 +105,14 @@ def track(name, beat, meter, chords, arp, melody, voices, reverb, gains, strokes
     for b, at, nt, beats, *voice in melody:
         place(voice[0] if voice else voices["melody"], nt, beats, b * bar_len + at * beat, gains["melody"], 0.15)
     for b, at, nt, beats in strokes:
-        place("bell", nt, beats, b * bar_len + at * beat, 0.1, -0.2)
+        place("bell", nt, beats, b * bar_len + at * beat, gains.get("bell", 0.1), -0.2)
     frames = np.empty(2 * n, dtype=np.float32)
     frames[0::2], frames[1::2] = left, right
     raw = os.path.join(OUT, ".%s.f32" % name)
     frames.tofile(raw)
     out = os.path.join(OUT, name + ".ogg")
     try:
-        sox(*STEREO_RAW, raw, "-C", "5", out, "highpass", "35", "lowpass", "7500", "reverb", *reverb,
+        sox(*STEREO_RAW, raw, "-C", "5", out, "highpass", "35", *colour, "reverb", *reverb,
             "trim", str(length), str(length), "gain", "-n", "-4")
     finally:
         os.remove(raw)

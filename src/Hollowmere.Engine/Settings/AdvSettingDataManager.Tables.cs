@@ -47,9 +47,29 @@ public sealed partial class AdvSettingDataManager
                 row.Report("IntroTime", "the intro time cannot be negative");
                 intro = 0;
             }
-            var setting = new SoundSetting(label, type.Value, file, title, intro, volume, row.Bool("InSoundRoom", false), row.Source);
+            var setting = new SoundSetting(label, type.Value, file, title, intro, volume, row.Bool("InSoundRoom", false), row.Source)
+            {
+                Caption = SoundCaption(row, type.Value),
+            };
             if (!sounds.TryAdd(label, setting)) row.Report("Label", $"sound \"{label}\" is already defined");
         }
+    }
+
+    /// <summary>
+    /// The row's caption key: kept when it names a text, reported (and none shown) when the table has no such key
+    /// or the row is music or a voice, which the player reads from the sound room and the text.
+    /// </summary>
+    private string SoundCaption(SettingTableReader.Row row, SoundType type)
+    {
+        var caption = row["Caption"];
+        if (caption.Length == 0) return "";
+        if (!SoundSetting.IsCaptioned(type))
+        {
+            row.Report("Caption", $"only SE and Ambience rows show a caption, not a {type} row");
+            return "";
+        }
+        RequireTextKey(row, "Caption", caption);
+        return caption;
     }
 
     /// <summary>One row per pattern; the rows of one Label form the character, its name key and voice tag taken from its first row.</summary>

@@ -40,6 +40,12 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
     private SoundClipCache Clips => clips ??= new SoundClipCache(World);
 
     /// <summary>
+    /// Raised as a sound begins to play, with its group (<see cref="SoundGroup"/>) and request; a track asked for
+    /// again while it plays on does not begin again. The sound captions follow it.
+    /// </summary>
+    public event Action<string, SoundRequest>? OnSoundStarted;
+
+    /// <summary>
     /// Plays music. The music playing before fades out while the new one fades in, both over the request's
     /// fade-in time; when the same file is already playing it is left alone. False when nothing could play.
     /// </summary>
@@ -219,6 +225,7 @@ public sealed class AdvSoundManager : Component, ISoundManagerSystem
         sound.AppliedVolume = volume;
         sounds.Add(sound);
         if (fadeIn > 0f) FadeTo(sound, 1f, fadeIn, null);
+        OnSoundStarted?.Invoke(group, request);
     }
 
     private void Stop(Func<PlayingSound, bool> which, float fadeTime)

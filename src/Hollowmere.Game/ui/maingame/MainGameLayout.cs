@@ -10,7 +10,8 @@ namespace Hollowmere.Game.MainGame;
 /// <summary>
 /// Lays out the main game view "GameUiMainGame" over the message window: the control bar "Buttons" (Skip, Auto,
 /// Save, Load, Config, PlotMap, Hide, History, Expand) at the right above the window, dim and close together
-/// until Expand spreads it, and the hint panel above it. The icons are pictures of content/ui/maingame.
+/// until Expand spreads it, the hint panel above it, and the sound captions at the upper left. The icons are
+/// pictures of content/ui/maingame.
 /// </summary>
 public static class MainGameLayout
 {
@@ -75,6 +76,7 @@ public static class MainGameLayout
         explain.SetActive(false);
         view.quickSaveNotice = QuickSaveNotice.Build(world, root);
         view.screenshotNotice = ScreenshotNotice.Build(world, root);
+        view.soundCaptions = SoundCaptionsLayout.Build(world, root, view);
         return view;
     });
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Engine.Localization;
+using Hollowmere.Engine.Settings;
 using Hollowmere.Engine.Views;
 using Hollowmere.Engine.Views.Kit;
 using Hollowmere.Toolkit.Core;
@@ -12,12 +13,14 @@ namespace Hollowmere.Game.Title;
 
 /// <summary>
 /// Lays out the staff roll: a black screen, the credits panel made from the game's credits file, the playlist
-/// of the mere's and the inn's music, and the hold-to-skip panel in the lower right corner.
+/// of its own piece (the prologue's themes played through to an ending; a story without it plays the mere's and
+/// the inn's music in turn), and the hold-to-skip panel in the lower right corner.
 /// </summary>
 public static class StaffLayout
 {
     public const string CreditsFile = "CREDITS.md";
-    public static readonly string[] Playlist = ["Sound/Bgm/mere.ogg", "Sound/Bgm/inn.ogg"];
+    public static readonly string[] Playlist = ["Sound/Bgm/staff.ogg"];
+    public static readonly string[] PlaylistWithoutStaffPiece = ["Sound/Bgm/mere.ogg", "Sound/Bgm/inn.ogg"];
     public const float PanelWidth = 1500;
 
     public static SceneObject Build(World world, SceneObject? parent)
@@ -33,6 +36,7 @@ public static class StaffLayout
         staff.panelHeight = FillCredits(world, panel);
         panel.RectTransform.SizeDelta = new Vector2(PanelWidth, staff.panelHeight);
         staff.bgm = LoadPlaylist(world);
+        MarkHeard(world, staff.bgm);
 
         var skip = UiKit.Box("SkipPanel", root, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(520, 110));
         skip.RectTransform.Pivot = new Vector2(1, 1);
@@ -95,11 +99,32 @@ public static class StaffLayout
         return height;
     }
 
-    /// <summary>The playlist with each piece's length; a piece that cannot be read is left out (logged).</summary>
+    /// <summary>
+    /// The playlist with each piece's length; a piece that cannot be read is left out (logged). Stories written
+    /// before the staff roll had its own piece keep the two prologue tracks they were made with.
+    /// </summary>
     private static StaffTrack[] LoadPlaylist(World world)
     {
+        if (Playlist.Any(p => world.Resources.FindFile(p) != null) && Load(world, Playlist) is { Length: > 0 } tracks) return tracks;
+        world.Log.Info($"staff roll: no {string.Join(", ", Playlist)} to play; it plays {string.Join(" and ", PlaylistWithoutStaffPiece)}");
+        return Load(world, PlaylistWithoutStaffPiece);
+    }
+
+    /// <summary>
+    /// The roll's music counts as heard as the roll begins, so the sound room opens its piece, which no scene plays,
+    /// as it opens the tracks the story played.
+    /// </summary>
+    private static void MarkHeard(World world, StaffTrack[] tracks)
+    {
+        if (OverlayEngine.Find(world) is not { } engine) return;
+        foreach (var track in tracks)
+            if (engine.SettingData.FindSoundByFile(track.Path) is { Type: SoundType.BGM } row) engine.Gallery.MusicLabels.Add(row.Label);
+    }
+
+    private static StaffTrack[] Load(World world, string[] playlist)
+    {
         var tracks = new List<StaffTrack>();
-        foreach (var path in Playlist)
+        foreach (var path in playlist)
         {
             var file = world.Resources.FindFile(path);
             var clip = file == null ? null : world.Platform.Audio.Load(path, () => File.OpenRead(file), stream: true);
