@@ -34,6 +34,8 @@ public sealed class EspeakSpeech : ISpeech, IDisposable
 
     public string? Unavailable => unavailable;
 
+    public bool IsAvailable => unavailable == null;
+
     public bool IsSpeaking => making != null || playing is { IsPlaying: true };
 
     public void Speak(string text, string language)

@@ -9,7 +9,8 @@ public interface ISpeech
     /// <summary>Why nothing can be spoken on this machine (no synthesiser); null when speech works.</summary>
     string? Unavailable { get; }
 
-    bool IsAvailable => Unavailable == null;
+    /// <summary>Whether anything can be spoken: <see cref="Unavailable"/> is null.</summary>
+    bool IsAvailable { get; }
 
     /// <summary>An utterance is being made ready or is still being heard.</summary>
     bool IsSpeaking { get; }

@@ -17,6 +17,8 @@ public sealed class StandInSpeech : ISpeech
 
     public string? Unavailable { get; init; }
 
+    public bool IsAvailable => Unavailable == null;
+
     public IReadOnlyList<Utterance> Spoken => spoken;
 
     public bool IsSpeaking => current != null;
