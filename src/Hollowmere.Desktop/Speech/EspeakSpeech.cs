@@ -45,6 +45,7 @@ public sealed class EspeakSpeech : ISpeech, IDisposable
         var voice = EspeakVoices.For(language);
         var readings = voice == EspeakVoices.Japanese ? mecab : null;
         if (voice == EspeakVoices.Japanese && readings == null) Once("mecab", "speech: mecab is not installed, so kanji in Japanese text are not read");
+        Once("voice " + voice, $"speech: reading aloud with {espeak}, voice {voice}", info: true);
         making = Synthesis.Start(espeak, readings, voice, text);
     }
 
@@ -78,10 +79,12 @@ public sealed class EspeakSpeech : ISpeech, IDisposable
         if (clip != null) playing = audio.Play(clip, 1f, loop: false);
     }
 
-    /// <summary>Each kind of trouble is logged once, not at every line read.</summary>
-    private void Once(string kind, string message)
+    /// <summary>Each kind of trouble, and each voice taken up, is logged once, not at every line read.</summary>
+    private void Once(string kind, string message, bool info = false)
     {
-        if (logged.Add(kind)) log.Warning(message);
+        if (!logged.Add(kind)) return;
+        if (info) log.Info(message);
+        else log.Warning(message);
     }
 
     public void Dispose() => Stop();
