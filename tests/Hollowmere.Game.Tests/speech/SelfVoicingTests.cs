@@ -56,6 +56,17 @@ public sealed class SelfVoicingTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_choice_that_is_not_0_or_1_is_logged_with_its_file_and_reading_stays_off()
+    {
+        var file = Path.Combine(dataDir, "preferences.json");
+        File.WriteAllText(file, """{ "SelfVoicing": { "int": 7 } }""");
+        using var rig = new SpeechRig(dataDir);
+        Assert.False(rig.Reader.IsEnabled);
+        Assert.Contains(rig.Host.World.Log.Captured, l => l.Message == $"preference SelfVoicing in {file} is not 0 or 1; the game is not read aloud");
+        Assert.Empty(rig.Speech.Spoken);
+    }
+
+    [Fact]
     public void Rows_of_a_page_are_read_one_after_another_and_the_next_page_stops_the_speech()
     {
         using (var first = new SpeechRig(dataDir)) first.Reader.SetEnabled(true);
