@@ -41,7 +41,7 @@ public sealed class EspeakSpeech : ISpeech, IDisposable
     public void Speak(string text, string language)
     {
         Stop();
-        if (espeak == null) return;
+        if (espeak == null || unavailable != null) return;
         var voice = EspeakVoices.For(language);
         var readings = voice == EspeakVoices.Japanese ? mecab : null;
         if (voice == EspeakVoices.Japanese && readings == null) Once("mecab", "speech: mecab is not installed, so kanji in Japanese text are not read");

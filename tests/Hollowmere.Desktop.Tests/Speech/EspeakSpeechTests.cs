@@ -103,6 +103,22 @@ public sealed class EspeakSpeechTests
     }
 
     [Fact]
+    public void A_program_that_cannot_be_started_makes_speech_unavailable_logged_once()
+    {
+        using var espeak = new StandInProgram("espeak-ng", StandInProgram.WriteWav);
+        espeak.MakeUnrunnable();
+        var log = new Log();
+        log.StartCapture();
+        var speech = new EspeakSpeech(new RecordingAudio(), log, espeak.Path);
+        speech.Speak("Hello", "en");
+        UntilQuiet(speech);
+        Assert.Equal($"{espeak.Path} could not be started", speech.Unavailable);
+        speech.Speak("Hello again", "en");
+        Assert.False(speech.IsSpeaking);
+        Assert.Single(log.Captured, l => l.Message.Contains("could not be started", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Without_the_program_speech_is_unavailable_and_says_nothing()
     {
         var audio = new RecordingAudio();

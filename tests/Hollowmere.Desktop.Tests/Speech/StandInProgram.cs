@@ -39,5 +39,11 @@ public sealed class StandInProgram : IDisposable
     /// <summary>A line for <c>body</c> that writes the head of a WAV file into "$wav".</summary>
     public const string WriteWav = "printf 'RIFF0000WAVE' > \"$wav\"";
 
+    /// <summary>Takes the right to run it away: the file is there, but no program starts from it.</summary>
+    public void MakeUnrunnable()
+    {
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }
