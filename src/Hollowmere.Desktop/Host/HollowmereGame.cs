@@ -115,6 +115,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
             ContentRoot = session.ContentRoot, DataDir = session.DataDir,
             Fonts = fonts, Audio = audio, Display = display,
             App = this, Capture = capture, Video = FfmpegVideoDecoder.Open,
+            Speech = new Speech.EspeakSpeech(audio, log),
         }, log);
         input = new InputAdapter(world.Input, display.Toggle, log.Error) { Now = () => clock.Elapsed.TotalSeconds, PointerAsTouch = session.Options.Phone };
         native = NativeEvents.TryCreate(input, WindowChanged);

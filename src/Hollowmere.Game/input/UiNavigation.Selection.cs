@@ -193,6 +193,7 @@ public sealed partial class UiNavigation
         remembered[NavigationTargets.ScreenOf(target)] = target;
         NavigationActions.Reveal(target);
         if (target.GetComponent<GamepadElement>() is { } element) element.OnSelecting?.Invoke(element);
+        FocusChanged?.Invoke(target);
     }
 
     private void Deselect()
@@ -200,6 +201,7 @@ public sealed partial class UiNavigation
         var old = selected;
         selected = null;
         if (old?.GetComponent<GamepadElement>() is { IsDestroyed: false } element) element.OnDeSelecting?.Invoke(element);
+        if (old != null) FocusChanged?.Invoke(null);
     }
 
     /// <summary>A screen's remembered control, else the one it names to start on, else its first navigation element, else its first control in reading order.</summary>

@@ -54,6 +54,9 @@ public sealed partial class UiNavigation : Component, PlayerControls.IUIActions
 
     public FocusFrame Frame => frame;
 
+    /// <summary>Raised when the selection moves, with the control now selected (null: none).</summary>
+    public event Action<SceneObject?>? FocusChanged;
+
     /// <summary>Raised when the control state changes, with the new state.</summary>
     public event Action<ControlState>? Switched
     {

@@ -51,6 +51,7 @@ public static class MainSceneBuilder
         StorageNotices.Install(world, launch);
         BuildFrameShower(world);
         Hollowmere.Game.Input.UiNavigation.Attach(world);
+        Hollowmere.Game.Speech.SelfVoicing.Attach(world, engine, mainGame);
     }
 
     /// <summary>Title ↔ main game ↔ story map ↔ settings ↔ save/load: each view knows the ones it opens.</summary>

@@ -20,6 +20,7 @@ public sealed class Platform
     public IDisplay Display { get; init; } = new FixedDisplay();
     public IAppHost App { get; init; } = new NullAppHost();
     public IScreenCapture Capture { get; init; } = new BlankCapture();
+    public ISpeech Speech { get; init; } = new StandInSpeech();
 
     /// <summary>Opens video files for the video players; null where the platform decodes no video.</summary>
     public VideoDecoderFactory? Video { get; init; }

@@ -21,6 +21,7 @@ public partial class GameUiMainGame
         if (input.GetKeyDown(RollbackKey)) Engine.Rollback.StepBack();
         if (input.GetKeyDown(RollForwardKey)) Engine.Rollback.StepForward();
         if (input.GetKeyDown(ScreenshotKey)) screenshotNotice?.Take();
+        HandleSpeechKey();
         HoldToSkip(input.IsEnabled && input.Input.Control);
     }
 
