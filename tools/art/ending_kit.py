@@ -74,8 +74,10 @@ def boat_side(canvas, cx, y, length, colour, rim=None):
     hull = spline(top, 6, closed=False) + spline(
         [(cx + L, y - 0.26 * L), (cx + 0.82 * L, y + 0.02 * L), (cx, y + 0.07 * L), (cx - 0.86 * L, y + 0.03 * L),
          (cx - L, y - 0.2 * L)], 6, closed=False)
-    canvas.poly([(cx - 0.96 * L, y - 0.2 * L), (cx + 0.95 * L, y - 0.25 * L), (cx + 0.5 * L, y - 0.19 * L),
-                 (cx - 0.5 * L, y - 0.18 * L)], shade(colour, 0.6))  # the far gunwale, inside
+    far = spline([(cx - 0.97 * L, y - 0.21 * L), (cx - 0.4 * L, y - 0.17 * L), (cx + 0.4 * L, y - 0.18 * L),
+                  (cx + 0.97 * L, y - 0.27 * L)], 6, closed=False)
+    canvas.poly(far + spline(top, 6, closed=False)[::-1], shade(colour, 0.55))  # the inside, up to the far gunwale
+    canvas.poly(stroke(far, 0.02 * L), shade(colour, 1.15), 0.6)
     canvas.poly(hull, colour)
     canvas.poly(stroke(spline(top, 6, closed=False), 0.03 * L), rim or shade(colour, 1.4))
     canvas.poly(stroke(spline([(cx - 0.9 * L, y - 0.07 * L), (cx, y - 0.02 * L), (cx + 0.88 * L, y - 0.12 * L)], 6,

@@ -23,7 +23,7 @@ from ending_kit import boat_side, hand_lantern, house, jetty, person_back, rippl
 from make_bg_rooms import planks
 from make_bg_water import WOOD, bell_frame, island
 from make_event_pictures import background
-from paint import LAMP, LAMP_CORE, ellipse, rect, spline, stroke, transform
+from paint import LAMP, LAMP_CORE, ellipse, rect, reed_clump, spline, stroke, transform
 from scene_kit import TIMES, from_canvas, landscape, mist_over, mix, save, to_canvas, vignette_np
 
 OUT = "content/Texture/Event/{}.png"
@@ -52,6 +52,8 @@ def last_ferry():
     me = person_back(canvas, 438, 412, 156, (50, 38, 42), (30, 22, 26), arm_out=-1)
     hand_lantern(canvas, *mira, 1.6, 0.4)
     hand_lantern(canvas, *me, 1.6, 0.4)
+    for hx, hy in (mira, me):
+        canvas.glow(hx + (hx - 472) * 1.4, 470, 9, LAMP, 0.3, squash=4.0)
     return vignette_np(from_canvas(canvas), 0.35, TIMES["dusk"]["shade"])
 
 
@@ -61,28 +63,29 @@ def ferry_stern():
     canvas = to_canvas(img)
     rng = random.Random(25)
     ground = TIMES["day"]["ridges"][2]
-    canvas.poly(spline([(20, horizon + 2), (120, horizon - 30), (230, horizon - 56), (330, horizon - 40),
-                        (420, horizon + 2)], 8, closed=False), shade(ground, 0.95))
+    canvas.glow(180, horizon - 30, 140, (255, 214, 170), 0.25)
+    canvas.poly(spline([(-20, horizon - 40), (120, horizon - 50), (230, horizon - 60), (330, horizon - 40),
+                        (440, horizon + 2)], 8, closed=False) + [(-20, horizon + 2)], shade(ground, 0.95))
     # The village climbing its hill from the landing, small now, chimneys smoking in the cold.
-    for row, (x0, x1, lift) in enumerate(((110, 300, 44), (90, 340, 26), (70, 380, 8))):
+    for row, (x0, x1, lift) in enumerate(((60, 300, 46), (30, 350, 28), (0, 400, 8))):
         x = x0
         while x < x1:
-            w = rng.uniform(9, 15)
+            w = rng.uniform(8, 13)
             base = horizon + 2 - lift + rng.uniform(-3, 3) - 8 * math.sin((x - x0) / (x1 - x0) * math.pi)
-            wall = mix((112, 106, 120), (176, 164, 160), rng.random() * 0.5)
-            top = house(canvas, x, base, w, rng.uniform(6, 10), wall, (78, 66, 80))
+            wall = mix((92, 86, 104), (140, 128, 132), rng.random())
+            top = house(canvas, x, base, w, rng.uniform(5, 8), wall, (62, 54, 70))
             if rng.random() < 0.3:
                 smoke(canvas, *top, rng, (232, 230, 234), rise=40, drift=22, alpha=0.18)
             x += w + rng.uniform(2, 9)
     canvas.poly(rect(200, horizon - 2, 206, horizon + 4), (70, 58, 60))  # the landing's lamp post
     island(canvas, 640, horizon + 1, 60, 10, ground)
     bell_frame(canvas, 646, horizon - 5, 0.3, "day")
-    canvas.glow(180, horizon - 30, 140, (255, 214, 170), 0.25)
     # The wake, running back the way we came, and the stern under our eyes.
     canvas.poly([(420, 540), (470, horizon + 10), (490, horizon + 10), (560, 540)], (200, 208, 222), 0.22)
     for side in (-1, 1):
-        canvas.poly(stroke(spline([(480 + side * 40, 430), (480 + side * 150, 330), (480 + side * 300, horizon + 24)], 6,
-                                  closed=False), 3.0, 0.8), (228, 232, 240), 0.45)
+        arm = spline([(480 + side * 70, 430), (480 + side * 170, 330), (480 + side * 300, horizon + 24)], 6, closed=False)
+        canvas.poly(stroke(arm, 9.0, 1.5), (214, 220, 232), 0.2)
+        canvas.poly(stroke(arm, 3.0, 0.6), (236, 240, 246), 0.4)
     wood = shade(WOOD["day"], 1.05)
     canvas.poly([(180, 540), (340, 420), (620, 420), (780, 540)], shade(wood, 0.7))
     canvas.poly([(230, 540), (370, 436), (590, 436), (730, 540)], wood)
@@ -104,7 +107,7 @@ def mira_leaves():
     island(canvas, 780, horizon + 1, 60, 10, (110, 100, 124))
     bell_frame(canvas, 784, horizon - 5, 0.3, "mist")
     canvas.glow(720, horizon - 20, 120, (255, 220, 190), 0.25)
-    canvas.glow(720, horizon - 24, 14, (255, 240, 220), 0.6)
+    canvas.glow(720, horizon - 24, 12, (255, 240, 220), 0.4)
     for k in range(6):  # the boat's wake, spreading behind it towards us
         canvas.poly(stroke(spline([(340 - k * 34, 380 + k * 12), (300 - k * 40, 384 + k * 14), (250 - k * 46, 384 + k * 16)],
                                   5, closed=False), 1.4, 0.4), (236, 226, 232), 0.3 - k * 0.04)
@@ -114,11 +117,16 @@ def mira_leaves():
     canvas.poly(spline([(370, 352), (372, 322), (392, 314), (402, 330), (400, 352)], 6), (52, 60, 92))
     canvas.poly(stroke(spline([(394, 300), (400, 316), (398, 332)], 5, closed=False), 4, 2), (92, 52, 40))  # her plait
     canvas.poly(ellipse(387, 304, 9, 10.5, 24), (92, 52, 40))
-    canvas.poly(ellipse(385, 308, 6.5, 7, 24), (236, 200, 180))
-    canvas.poly(rect(536, 324, 578, 350), CANVAS)
+    canvas.poly(ellipse(385, 308, 6.5, 7, 24), (200, 160, 150))  # turned to us, the low sun behind her
+    for ex in (382.5, 388):
+        canvas.poly(ellipse(ex, 307.5, 0.9, 1.2, 8), (60, 40, 50))
+    canvas.poly(stroke([(383.5, 312), (387, 312)], 0.8), (130, 80, 80))
+    canvas.poly(rect(536, 324, 578, 350), shade(CANVAS, 0.88))
     canvas.poly(rect(552, 324, 558, 350), (120, 84, 60))
     canvas.poly(ellipse(557, 323, 22, 4, 16), shade(CANVAS, 0.85))
     person_back(canvas, 490, 352, 112, (48, 44, 56), (46, 40, 44))
+    canvas.poly(ellipse(490, 244, 12, 2.5, 16), (40, 36, 44))  # his cap
+    canvas.poly(ellipse(490, 240, 7.5, 5, 16), (40, 36, 44))
     boat_side(canvas, 480, 370, 280, boat)
     canvas.poly(stroke([(478, 304), (418, 378)], 3.2, 2), (60, 46, 46))  # his oar, the near one
     canvas.poly(ellipse(414, 380, 12, 3, 12, rotate=-0.5), (60, 46, 46))
@@ -143,7 +151,7 @@ def silent_bell():
         for side in (-1, 1):
             x = 600 + 200 * t + side * (26 - 8 * t) + rng.uniform(-3, 3)
             base = horizon + 2 - 64 * t + rng.uniform(-2, 2)
-            w = rng.uniform(14, 20) * (1 - 0.35 * t)
+            w = rng.uniform(18, 26) * (1 - 0.35 * t)
             house(canvas, x - w / 2, base, w, w * 0.65, (34, 28, 50), (22, 20, 38),
                   lit=(255, 200, 130) if rng.random() < 0.5 else None)
             door = x - side * w * 0.3
@@ -159,7 +167,11 @@ def silent_bell():
     for k in range(4):  # wound round the post and knotted
         canvas.poly(stroke([(396, 192 + k * 7), (414, 197 + k * 7)], 3), rope)
     canvas.poly(stroke(spline([(412, 222), (418, 240), (414, 258)], 5, closed=False), 2.6, 1.4), rope)
-    canvas.poly(stroke([(330, 238), (352, 170)], 3.0), (255, 214, 170), 0.18)  # last light on the new bronze
+    for _ in range(220):  # shingle, and reeds at the island's edge
+        sx, sy = rng.uniform(0, 740), rng.uniform(440, 540)
+        canvas.poly(ellipse(sx, sy, rng.uniform(2, 5), rng.uniform(1, 2.5), 10), shade(ground, rng.uniform(1.2, 1.7)), 0.6)
+    reed_clump(canvas, rng, 60, 410, 40, 30, colour=shade(ground, 0.7))
+    reed_clump(canvas, rng, 640, 440, 30, 26, colour=shade(ground, 0.7))
     canvas.glow(330, 260, 120, (180, 120, 110), 0.12)
     return vignette_np(from_canvas(canvas), 0.35, TIMES["dusk"]["shade"])
 

@@ -24,7 +24,7 @@ from paint import ellipse, rect, reed_clump, spline, stroke, transform
 from scene_kit import H, TIMES, W, from_canvas, landscape, mist_over, mix, noise, save, to_canvas, vignette_np
 
 OUT = "content/Texture/Event/{}.png"
-BRONZE_GREEN = (56, 80, 78)
+BRONZE_GREEN = (60, 76, 70)
 
 
 def still_water():
@@ -66,8 +66,8 @@ def two_lanterns():
         canvas.poly(ellipse(x, y, r, r * 0.22, 20), shade(stone, 1.5 - 0.5 * t), 0.55)
     img = mist_over(from_canvas(canvas), "night", 0.55, 200, 470, seed=55)
     canvas = to_canvas(img)
-    floating_lantern(canvas, 430, 452, 2.0)
-    floating_lantern(canvas, 560, 352, 1.2)
+    floating_lantern(canvas, 430, 456, 2.6)
+    floating_lantern(canvas, 566, 356, 1.6)
     canvas.glow(430, 430, 120, (150, 110, 90), 0.2)
     canvas.glow(560, 340, 80, (150, 110, 90), 0.15)
     img = mist_over(from_canvas(canvas), "night", 0.2, 300, 540, seed=56)
