@@ -1,5 +1,5 @@
 """Shapes the endings' event pictures share: people seen from behind, the landing's boards, rowing boats, the
-village's houses with their smoke, floating lanterns, and water that mirrors what stands above it.
+village's houses with their smoke, a wing chair, floating lanterns, and water that mirrors what stands above it.
 
 Everything is drawn on the half-size paint.Canvas (960x540) like the other scene scripts, in its pixel units.
 """
@@ -7,12 +7,21 @@ import math
 
 import numpy as np
 
+from make_bg_water import bell_frame, island
 from paint import LAMP, LAMP_CORE, ellipse, rect, spline, stroke
-from scene_kit import H, W, mix, noise
+from scene_kit import H, TIMES, W, landscape, mix, noise, to_canvas
 
 
 def shade(c, k):
     return tuple(v * k for v in c)
+
+
+def bell_on_the_mere(time, horizon, seed, sun_x, x, reach, scale, ground=None, frame_time=None):
+    """The mere at a time of day with the bell island on its far water at x, as a canvas to paint on."""
+    canvas = to_canvas(landscape(time, horizon, seed=seed, sun_x=sun_x))
+    island(canvas, x, horizon + 1, reach, reach * 0.15, ground or TIMES[time]["ridges"][2])
+    bell_frame(canvas, x + 4, horizon - 6, scale, frame_time or time)
+    return canvas
 
 
 def person_back(canvas, x, foot, h, coat, hair, skirt=False, bun=False, arm_out=0):
@@ -32,7 +41,8 @@ def person_back(canvas, x, foot, h, coat, hair, skirt=False, bun=False, arm_out=
             hand = (x + side * 26 * s, foot - 50 * s)
             arm = [(x + side * 11 * s, foot - 76 * s), (x + side * 20 * s, foot - 62 * s), hand]
         else:
-            arm = [(x + side * 11 * s, foot - 76 * s), (x + side * 15 * s, foot - 58 * s), (x + side * 14 * s, foot - 40 * s)]
+            arm = [(x + side * 11 * s, foot - 76 * s), (x + side * 15 * s, foot - 58 * s),
+                   (x + side * 14 * s, foot - 40 * s)]
         canvas.poly(stroke(spline(arm, 5, closed=False), 7 * s, 5 * s), shade(coat, 0.88))
     canvas.poly(rect(x - 3 * s, foot - 88 * s, x + 3 * s, foot - 80 * s), shade(coat, 0.7))  # collar
     canvas.poly(ellipse(x, foot - 92 * s, 7.5 * s, 9 * s, 24), hair)
@@ -82,6 +92,24 @@ def boat_side(canvas, cx, y, length, colour, rim=None):
     canvas.poly(stroke(spline(top, 6, closed=False), 0.03 * L), rim or shade(colour, 1.4))
     canvas.poly(stroke(spline([(cx - 0.9 * L, y - 0.07 * L), (cx, y - 0.02 * L), (cx + 0.88 * L, y - 0.12 * L)], 6,
                               closed=False), 0.015 * L), shade(colour, 0.75), 0.7)  # a strake
+
+
+def armchair(canvas, x, base, s, colour, facing):
+    """A wing chair side on, its back at x and its seat towards facing (-1 or 1); its front catches the firelight."""
+    def pts(points):
+        return [(x + facing * px * s, base - py * s) for px, py in points]
+    dark, lit = shade(colour, 0.6), mix(colour, (255, 150, 80), 0.35)
+    for px in (6, 96):
+        canvas.poly(pts([(px - 4, 0), (px + 4, 0), (px + 4, 46), (px - 4, 46)]), dark)
+    canvas.poly(pts([(0, 44), (104, 44), (108, 60), (102, 70), (0, 72)]), colour)  # the seat and its cushion
+    canvas.poly(pts([(104, 52), (108, 60), (102, 70), (96, 66)]), lit, 0.7)
+    back = spline([(0, 44), (-12, 120), (-8, 178), (16, 190), (36, 178), (32, 120), (32, 60)], 6)
+    canvas.poly(pts(back), shade(colour, 0.85))
+    front = spline([(30, 176), (36, 120), (34, 64)], 5, closed=False) + [(38, 64), (40, 120), (34, 178)]
+    canvas.poly(pts(front), lit, 0.5)
+    canvas.poly(pts([(88, 60), (98, 60), (98, 94), (88, 94)]), shade(colour, 0.9))  # the arm's front post
+    canvas.poly(pts(spline([(12, 92), (96, 88), (104, 96), (96, 104), (12, 106)], 4)), shade(colour, 1.1))
+    canvas.poly(pts([(96, 88), (104, 96), (96, 104)]), lit, 0.8)
 
 
 def ripples(canvas, cx, y, rx, colour, rings=4, alpha=0.35):

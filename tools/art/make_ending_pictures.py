@@ -19,7 +19,8 @@ import random
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from ending_kit import boat_side, hand_lantern, house, jetty, person_back, ripples, shade, smoke
+from ending_kit import (armchair, bell_on_the_mere, boat_side, hand_lantern, house, jetty, person_back, ripples, shade,
+                        smoke)
 from make_bg_rooms import planks
 from make_bg_water import WOOD, bell_frame, island
 from make_event_pictures import background
@@ -33,9 +34,7 @@ PAPER = (238, 230, 212)
 
 def last_ferry():
     horizon = 300
-    canvas = to_canvas(landscape("dusk", horizon, seed=21, sun_x=660))
-    island(canvas, 660, horizon + 1, 80, 12, TIMES["dusk"]["ridges"][2])
-    bell_frame(canvas, 664, horizon - 6, 0.42, "dusk")
+    canvas = bell_on_the_mere("dusk", horizon, 21, 660, 660, 80, 0.42)
     canvas = to_canvas(mist_over(from_canvas(canvas), "dusk", 0.35, 270, 370, seed=22))
     # The ferry, coming in out of the mist with its lamp at the bow and Tobin standing at the oars.
     boat_side(canvas, 760, 352, 120, (44, 34, 48))
@@ -59,8 +58,7 @@ def last_ferry():
 
 def ferry_stern():
     horizon = 250
-    img = landscape("day", horizon, seed=25, sun_x=180)
-    canvas = to_canvas(img)
+    canvas = bell_on_the_mere("day", horizon, 25, 180, 640, 60, 0.3)
     rng = random.Random(25)
     ground = TIMES["day"]["ridges"][2]
     canvas.glow(180, horizon - 30, 140, (255, 214, 170), 0.25)
@@ -78,12 +76,11 @@ def ferry_stern():
                 smoke(canvas, *top, rng, (232, 230, 234), rise=40, drift=22, alpha=0.18)
             x += w + rng.uniform(2, 9)
     canvas.poly(rect(200, horizon - 2, 206, horizon + 4), (70, 58, 60))  # the landing's lamp post
-    island(canvas, 640, horizon + 1, 60, 10, ground)
-    bell_frame(canvas, 646, horizon - 5, 0.3, "day")
     # The wake, running back the way we came, and the stern under our eyes.
     canvas.poly([(420, 540), (470, horizon + 10), (490, horizon + 10), (560, 540)], (200, 208, 222), 0.22)
     for side in (-1, 1):
-        arm = spline([(480 + side * 70, 430), (480 + side * 170, 330), (480 + side * 300, horizon + 24)], 6, closed=False)
+        arm = spline([(480 + side * 70, 430), (480 + side * 170, 330), (480 + side * 300, horizon + 24)], 6,
+                     closed=False)
         canvas.poly(stroke(arm, 9.0, 1.5), (214, 220, 232), 0.2)
         canvas.poly(stroke(arm, 3.0, 0.6), (236, 240, 246), 0.4)
     wood = shade(WOOD["day"], 1.05)
@@ -109,8 +106,8 @@ def mira_leaves():
     canvas.glow(720, horizon - 20, 120, (255, 220, 190), 0.25)
     canvas.glow(720, horizon - 24, 12, (255, 240, 220), 0.4)
     for k in range(6):  # the boat's wake, spreading behind it towards us
-        canvas.poly(stroke(spline([(340 - k * 34, 380 + k * 12), (300 - k * 40, 384 + k * 14), (250 - k * 46, 384 + k * 16)],
-                                  5, closed=False), 1.4, 0.4), (236, 226, 232), 0.3 - k * 0.04)
+        wake = [(340 - k * 34, 380 + k * 12), (300 - k * 40, 384 + k * 14), (250 - k * 46, 384 + k * 16)]
+        canvas.poly(stroke(spline(wake, 5, closed=False), 1.4, 0.4), (236, 226, 232), 0.3 - k * 0.04)
     boat = (88, 70, 74)
     # Mira in the stern, turned to look back at us; her bag in the bow; Tobin standing at the oars.
     canvas = to_canvas(mist_over(from_canvas(canvas), "mist", 0.25, 250, 340, seed=28))
@@ -169,7 +166,8 @@ def silent_bell():
     canvas.poly(stroke(spline([(412, 222), (418, 240), (414, 258)], 5, closed=False), 2.6, 1.4), rope)
     for _ in range(220):  # shingle, and reeds at the island's edge
         sx, sy = rng.uniform(0, 740), rng.uniform(440, 540)
-        canvas.poly(ellipse(sx, sy, rng.uniform(2, 5), rng.uniform(1, 2.5), 10), shade(ground, rng.uniform(1.2, 1.7)), 0.6)
+        pebble = ellipse(sx, sy, rng.uniform(2, 5), rng.uniform(1, 2.5), 10)
+        canvas.poly(pebble, shade(ground, rng.uniform(1.2, 1.7)), 0.6)
     reed_clump(canvas, rng, 60, 410, 40, 30, colour=shade(ground, 0.7))
     reed_clump(canvas, rng, 640, 440, 30, 26, colour=shade(ground, 0.7))
     canvas.glow(330, 260, 120, (180, 120, 110), 0.12)
@@ -221,8 +219,8 @@ def nell_letter():
     for side in (-1, 1):
         canvas.poly(transform(stroke([(715 + side * 44, 362), (715 + side * 40, 282)], 4), **d), crayon)
     canvas.poly(transform(stroke([(660, 286), (715, 250), (770, 286), (660, 286)], 4), **d), crayon)
-    canvas.poly(transform(spline([(715, 294), (726, 300), (732, 330), (740, 344), (690, 344), (698, 330), (704, 300)], 5),
-                          **d), (232, 180, 50))
+    bell = [(715, 294), (726, 300), (732, 330), (740, 344), (690, 344), (698, 330), (704, 300)]
+    canvas.poly(transform(spline(bell, 5), **d), (232, 180, 50))
     for k in range(8):  # a child's sun, or the lantern, in the corner
         a = k * math.pi / 4
         canvas.poly(transform(stroke([(800 + 16 * math.cos(a), 256 + 16 * math.sin(a)),
@@ -253,44 +251,28 @@ def lost_mist():
     return vignette_np(img, 0.25, (110, 112, 126))
 
 
-def armchair(canvas, x, base, s, colour, facing):
-    """A wing chair side on, its back at x and its seat towards facing (-1 or 1); its front catches the firelight."""
-    def pts(points):
-        return [(x + facing * px * s, base - py * s) for px, py in points]
-    dark, lit = shade(colour, 0.6), mix(colour, (255, 150, 80), 0.35)
-    for px in (6, 96):
-        canvas.poly(pts([(px - 4, 0), (px + 4, 0), (px + 4, 46), (px - 4, 46)]), dark)
-    canvas.poly(pts([(0, 44), (104, 44), (108, 60), (102, 70), (0, 72)]), colour)  # the seat and its cushion
-    canvas.poly(pts([(104, 52), (108, 60), (102, 70), (96, 66)]), lit, 0.7)
-    back = spline([(0, 44), (-12, 120), (-8, 178), (16, 190), (36, 178), (32, 120), (32, 60)], 6)
-    canvas.poly(pts(back), shade(colour, 0.85))
-    canvas.poly(pts(spline([(30, 176), (36, 120), (34, 64)], 5, closed=False) + [(38, 64), (40, 120), (34, 178)]), lit, 0.5)
-    canvas.poly(pts([(88, 60), (98, 60), (98, 94), (88, 94)]), shade(colour, 0.9))  # the arm's front post
-    canvas.poly(pts(spline([(12, 92), (96, 88), (104, 96), (96, 104), (12, 106)], 4)), shade(colour, 1.1))
-    canvas.poly(pts([(96, 88), (104, 96), (96, 104)]), lit, 0.8)
-
-
 def edda_fire():
-    canvas = to_canvas(background("inn", 1.3, 1.0, 0.7))
-    canvas.poly(rect(0, 0, 112, 240), (6, 8, 22), 0.5)  # night outside the window, no moon now
-    armchair(canvas, 430, 516, 1.2, (96, 44, 44), 1)
+    # Framed low on the room, so the chairs and the cup stand clear of the message window.
+    canvas = to_canvas(background("inn", 1.3, 1.0, 0.95))
+    canvas.poly(rect(0, 0, 106, 196), (6, 8, 22), 0.5)  # night outside the window, no moon now
+    armchair(canvas, 452, 446, 1.05, (96, 44, 44), 1)
     # Edda's shawl left over the back of her chair.
-    canvas.poly(spline([(424, 300), (456, 292), (474, 330), (470, 400), (452, 420), (440, 360), (420, 340)], 6),
-                (118, 82, 70))
-    canvas.poly(stroke(spline([(430, 312), (458, 320), (462, 400)], 5, closed=False), 2), (120, 92, 74), 0.6)
-    armchair(canvas, 944, 522, 1.24, (54, 62, 82), -1)
+    shawl = [(446, 258), (474, 250), (490, 284), (486, 344), (470, 362), (458, 312), (440, 294)]
+    canvas.poly(spline(shawl, 6), (118, 82, 70))
+    canvas.poly(stroke(spline([(452, 268), (476, 276), (480, 344)], 5, closed=False), 2), (140, 100, 80), 0.6)
+    armchair(canvas, 932, 452, 1.08, (54, 62, 82), -1)
     # A stool between them and Edda's cup on it, steam still rising.
     stool = (62, 40, 36)
-    canvas.poly(ellipse(700, 470, 50, 12, 32), shade(stool, 1.3))
-    for dx in (-34, 0, 34):
-        canvas.poly(rect(700 + dx - 4, 474, 700 + dx + 4, 540), stool)
-    canvas.poly(spline([(684, 438), (716, 438), (714, 466), (686, 466)], 4), (214, 200, 190))
-    canvas.poly(stroke(ellipse(722, 450, 8, 9, 20), 3), (214, 200, 190))
-    canvas.poly(ellipse(700, 438, 16, 4, 20), (110, 70, 50))
+    canvas.poly(ellipse(700, 404, 44, 10, 32), shade(stool, 1.3))
+    for dx in (-30, 0, 30):
+        canvas.poly(rect(700 + dx - 4, 408, 700 + dx + 4, 466), stool)
+    canvas.poly(spline([(686, 374), (714, 374), (712, 400), (688, 400)], 4), (214, 200, 190))
+    canvas.poly(stroke(ellipse(720, 386, 7, 8, 20), 3), (214, 200, 190))
+    canvas.poly(ellipse(700, 374, 14, 3.5, 20), (110, 70, 50))
     for k in range(3):
-        canvas.poly(stroke(spline([(694 + k * 6, 432), (688 + k * 6, 412), (700 + k * 6, 392), (692 + k * 6, 372)], 5,
+        canvas.poly(stroke(spline([(694 + k * 6, 368), (688 + k * 6, 348), (700 + k * 6, 328), (692 + k * 6, 308)], 5,
                                   closed=False), 2, 0.5), (240, 220, 210), 0.18)
-    canvas.glow(700, 452, 60, (255, 160, 90), 0.18)
+    canvas.glow(700, 390, 60, (255, 160, 90), 0.18)
     return vignette_np(from_canvas(canvas), 0.45, (20, 10, 14))
 
 

@@ -17,8 +17,8 @@ import sys
 import numpy as np
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from ending_kit import (boat_side, floating_lantern, house, light_rays, mirrored, person_back, ripples, shade,
-                        smoke)
+from ending_kit import (bell_on_the_mere, boat_side, floating_lantern, house, light_rays, mirrored, person_back,
+                        ripples, shade, smoke)
 from make_bg_water import bell_frame, island
 from paint import ellipse, rect, reed_clump, spline, stroke, transform
 from scene_kit import H, TIMES, W, from_canvas, landscape, mist_over, mix, noise, save, to_canvas, vignette_np
@@ -29,9 +29,7 @@ BRONZE_GREEN = (60, 76, 70)
 
 def still_water():
     horizon = 300
-    canvas = to_canvas(landscape("dusk", horizon, seed=51, sun_x=300))
-    island(canvas, 560, horizon + 1, 110, 16, TIMES["dusk"]["ridges"][2])
-    bell_frame(canvas, 566, horizon - 8, 0.95, "dusk")
+    canvas = bell_on_the_mere("dusk", horizon, 51, 300, 560, 110, 0.95)
     img = mirrored(from_canvas(canvas), horizon, TIMES["dusk"]["water"], (0.2, 0.55), ripple=0.015, seed=52)
     canvas = to_canvas(img)
     canvas.poly(rect(0, horizon - 1, 960, horizon + 1), (236, 190, 170), 0.25)  # the water's edge catching the light
@@ -89,8 +87,8 @@ def bells_answer():
     island(canvas, 600, 112, 90, 10, (40, 36, 60))
     bell_frame(canvas, 604, 108, 0.6, "night")
     canvas.poly(rect(0, 0, 960, 100), (236, 200, 196), 0.25)  # seen through the water's skin
-    canvas.poly(stroke([(x0, 110 + 6 * math.sin(x0 * 0.03) + 4 * math.sin(x0 * 0.071 + 1.3)) for x0 in range(0, 961, 8)],
-                       4), (250, 226, 220), 0.5)
+    skin = [(x0, 110 + 6 * math.sin(x0 * 0.03) + 4 * math.sin(x0 * 0.071 + 1.3)) for x0 in range(0, 961, 8)]
+    canvas.poly(stroke(skin, 4), (250, 226, 220), 0.5)
     # The bed of the mere: silt, the drowned chapel's fallen beam, stones, weed, and the bell lying on its side.
     canvas.poly(spline([(-20, 430), (200, 410), (460, 440), (720, 420), (990, 450)], 8, closed=False)
                 + [(990, 560), (-20, 560)], (22, 26, 44))
@@ -105,7 +103,8 @@ def bells_answer():
     canvas.poly(transform(bell, **lean), BRONZE_GREEN)
     canvas.poly(transform(ellipse(440, 392, 96, 20, 40), **lean), shade(BRONZE_GREEN, 0.55))
     canvas.poly(transform(ellipse(440, 395, 82, 13, 40), **lean), (10, 14, 24))
-    canvas.poly(transform(stroke([(468, 272), (500, 366)], 6, 2), **lean), (170, 210, 190), 0.3)  # light on its shoulder
+    # Light along its shoulder.
+    canvas.poly(transform(stroke([(468, 272), (500, 366)], 6, 2), **lean), (170, 210, 190), 0.3)
     for k in range(12):  # verdigris
         spot = ellipse(rng.uniform(400, 490), rng.uniform(280, 380), rng.uniform(3, 9), rng.uniform(2, 5), 12)
         canvas.poly(transform(spot, **lean), (96, 140, 124), 0.5)
@@ -120,12 +119,11 @@ def bells_answer():
 def hollowmere_morning():
     horizon = 300
     sun = (620, 262)
-    img = landscape("dawn", horizon, seed=71, sun_x=sun[0])
-    canvas = to_canvas(img)
+    canvas = to_canvas(landscape("dawn", horizon, seed=71, sun_x=sun[0]))
     canvas.glow(*sun, 150, (255, 200, 150), 0.45)
     canvas.glow(*sun, 34, (255, 240, 210), 1.0)
     island(canvas, 620, horizon + 1, 90, 14, (44, 36, 62))
-    bell_frame(canvas, 624, horizon - 8, 0.85, "night")
+    bell_frame(canvas, 624, horizon - 8, 0.85, "night")  # dark against the sun
     for k in range(22):  # the sun's road on the water
         yy = horizon + 6 + k * 10
         canvas.glow(sun[0] + math.sin(k * 2.7) * 10, yy, 30 + k * 6, (255, 210, 160), 0.22 - k * 0.008, squash=0.12)
