@@ -4,7 +4,7 @@
   ev_last_ferry    the narrator and Mira on the landing with two lanterns as the last ferry comes in, the bell behind
   ev_ferry_stern   from the ferry's stern in the morning: the wake, the village small, the bell frame on its island
   ev_mira_leaves   Tobin rowing Mira across at five, standing, her bag in the bow, in pale light
-  ev_silent_bell   the mended bell whole and still over the water, its rope tied up, lanterns at the doors below
+  ev_silent_bell   the mended bell whole and still over the water, its rope let go, lanterns at the doors below
   ev_nell_letter   Nell's letter on a city table, her drawing of the bell beside it
   ev_lost_mist     an empty boat adrift in white mist, no light anywhere
   ev_edda_fire     Edda's fire late at night: two chairs, a cup between them, the dark window
@@ -156,14 +156,13 @@ def silent_bell():
             canvas.glow(door, base - 3, 10, LAMP, 0.3)
             if k < 6:
                 canvas.glow(door, horizon + 10 + (horizon + 2 - base), 4, LAMP, 0.25, squash=3.5)
-    # The island under our feet and the bell, whole, its rope tied up over the beam.
+    # The island under our feet and the bell, whole, the rope hanging where it was let go.
     canvas.poly(spline([(-20, 420), (160, 392), (380, 386), (560, 420), (700, 470), (760, 560), (-20, 560)], 8), ground)
     bell_frame(canvas, 330, 420, 2.1, "dusk")
     rope = (150, 124, 96)
-    canvas.poly(stroke([(330, 194), (404, 190)], 3), rope)  # from the bell's crown along the beam
-    for k in range(4):  # wound round the post and knotted
-        canvas.poly(stroke([(396, 192 + k * 7), (414, 197 + k * 7)], 3), rope)
-    canvas.poly(stroke(spline([(412, 222), (418, 240), (414, 258)], 5, closed=False), 2.6, 1.4), rope)
+    canvas.poly(stroke([(330, 194), (372, 192)], 3), rope)  # from the bell's crown, over the beam and down, let go
+    hanging = spline([(372, 192), (376, 240), (370, 290), (378, 336), (384, 352)], 6, closed=False)
+    canvas.poly(stroke(hanging, 3, 2.2), rope)
     for _ in range(220):  # shingle, and reeds at the island's edge
         sx, sy = rng.uniform(0, 740), rng.uniform(440, 540)
         pebble = ellipse(sx, sy, rng.uniform(2, 5), rng.uniform(1, 2.5), 10)
@@ -261,16 +260,22 @@ def edda_fire():
     canvas.poly(spline(shawl, 6), (118, 82, 70))
     canvas.poly(stroke(spline([(452, 268), (476, 276), (480, 344)], 5, closed=False), 2), (140, 100, 80), 0.6)
     armchair(canvas, 932, 452, 1.08, (54, 62, 82), -1)
-    # A stool between them and Edda's cup on it, steam still rising.
+    # A stool between them, the teapot and Edda's cup on it, steam still rising.
     stool = (62, 40, 36)
     canvas.poly(ellipse(700, 404, 44, 10, 32), shade(stool, 1.3))
     for dx in (-30, 0, 30):
         canvas.poly(rect(700 + dx - 4, 408, 700 + dx + 4, 466), stool)
-    canvas.poly(spline([(686, 374), (714, 374), (712, 400), (688, 400)], 4), (214, 200, 190))
-    canvas.poly(stroke(ellipse(720, 386, 7, 8, 20), 3), (214, 200, 190))
-    canvas.poly(ellipse(700, 374, 14, 3.5, 20), (110, 70, 50))
+    pot = (74, 92, 110)  # the teapot, filled once more
+    canvas.poly(stroke(spline([(650, 386), (636, 378), (630, 364)], 4, closed=False), 4, 2), pot)
+    canvas.poly(stroke(ellipse(692, 384, 7, 9, 20), 3), pot)
+    canvas.poly(ellipse(670, 386, 22, 17, 28), pot)
+    canvas.poly(ellipse(670, 370, 10, 3, 16), shade(pot, 1.3))
+    canvas.poly(ellipse(670, 366, 3, 3, 10), shade(pot, 1.3))
+    canvas.poly(spline([(706, 378), (734, 378), (732, 402), (708, 402)], 4), (214, 200, 190))
+    canvas.poly(stroke(ellipse(740, 389, 6, 7, 20), 3), (214, 200, 190))
+    canvas.poly(ellipse(720, 378, 13, 3.2, 20), (110, 70, 50))
     for k in range(3):
-        canvas.poly(stroke(spline([(694 + k * 6, 368), (688 + k * 6, 348), (700 + k * 6, 328), (692 + k * 6, 308)], 5,
+        canvas.poly(stroke(spline([(714 + k * 6, 372), (708 + k * 6, 352), (720 + k * 6, 332), (712 + k * 6, 312)], 5,
                                   closed=False), 2, 0.5), (240, 220, 210), 0.18)
     canvas.glow(700, 390, 60, (255, 160, 90), 0.18)
     return vignette_np(from_canvas(canvas), 0.45, (20, 10, 14))
