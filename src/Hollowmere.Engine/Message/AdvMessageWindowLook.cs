@@ -13,13 +13,6 @@ namespace Hollowmere.Engine.Message;
 /// </summary>
 internal sealed class AdvMessageWindowLook
 {
-    public const float HighContrastLineSpacing = 1.6f;
-    public static readonly Color HighContrastPanel = Color.Black;
-    public static readonly Color HighContrastInk = Color.White;
-
-    /// <summary>Text read before, in the high-contrast window: a clear yellow, still far from the black panel.</summary>
-    public static readonly Color HighContrastReadInk = new(1f, 0.88f, 0.35f);
-
     private const float PlatePadding = 48;
     private const float PlateLeading = 12;
 
@@ -40,7 +33,7 @@ internal sealed class AdvMessageWindowLook
         {
             body.FontSize = b.BodySize * look.Scale;
             body.FontFace = look.Face;
-            body.LineSpacing = look.HighContrast ? Math.Max(b.BodySpacing, HighContrastLineSpacing) : b.BodySpacing;
+            body.LineSpacing = look.HighContrast ? Math.Max(b.BodySpacing, AdvUiStyle.HighContrastLineSpacing) : b.BodySpacing;
         }
         if (window.NameText is { } name)
         {
@@ -51,15 +44,15 @@ internal sealed class AdvMessageWindowLook
         if (window.NamePlate?.GetComponent<Image>() is { } plate && b.PlateColor is { } plateColor)
             plate.Color = look.HighContrast ? Color.White : plateColor;
         if (window.Background is { } panel && b.PanelColor is { } panelColor)
-            panel.Color = (look.HighContrast ? HighContrastPanel : panelColor).WithAlpha(panel.Color.A);
-        if (window.ContinueMark is { } mark && b.MarkColor is { } markColor) mark.Color = look.HighContrast ? HighContrastInk : markColor;
+            panel.Color = (look.HighContrast ? AdvUiStyle.HighContrastPanel : panelColor).WithAlpha(panel.Color.A);
+        if (window.ContinueMark is { } mark && b.MarkColor is { } markColor) mark.Color = look.HighContrast ? AdvUiStyle.HighContrastInk : markColor;
         FitPlate(window, metrics);
         return true;
     }
 
     /// <summary>The body's ink: the read colour for text read before, in the high-contrast window its own pair.</summary>
     public Color Ink(bool read, Color readInk, Color unreadInk) =>
-        Current.HighContrast ? read ? HighContrastReadInk : HighContrastInk : read ? readInk : unreadInk;
+        Current.HighContrast ? read ? AdvUiStyle.HighContrastReadInk : AdvUiStyle.HighContrastInk : read ? readInk : unreadInk;
 
     /// <summary>Grows the name plate to its name at the text size (never smaller than built), so a long name stays inside.</summary>
     public void FitPlate(AdvMessageWindow window, IFontMetrics metrics)

@@ -20,8 +20,8 @@ public interface IFontMetrics
 }
 
 /// <summary>
-/// Headless metrics: Latin half an em wide, CJK and kana a full em, lines 1.25 em. Any named face stands for a wider,
-/// taller Latin face (0.6 em, lines 1.5 em) with the same CJK behind it, so layouts show which face they used.
+/// Headless metrics: Latin half an em wide, CJK and kana a full em, lines 1.25 em. Any named face stands for a wider
+/// Latin face (0.6 em) with the same CJK behind it, so layouts show which face they used.
 /// </summary>
 public sealed class MonospaceFontMetrics : IFontMetrics
 {
@@ -31,8 +31,6 @@ public sealed class MonospaceFontMetrics : IFontMetrics
 
     public float Advance(int codepoint, float size, bool bold, string face) =>
         IsWide(codepoint) || string.IsNullOrEmpty(face) ? Advance(codepoint, size) : size * 0.6f;
-
-    public float LineHeight(float size, string face) => string.IsNullOrEmpty(face) ? LineHeight(size) : size * 1.5f;
 
     public static bool IsWide(int cp) =>
         cp is >= 0x1100 and <= 0x115F or >= 0x2E80 and <= 0xA4CF or >= 0xAC00 and <= 0xD7A3

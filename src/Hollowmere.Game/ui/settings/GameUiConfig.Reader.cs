@@ -61,10 +61,12 @@ public partial class GameUiConfig
 
     public bool IsReadingAidsOpen => readingAidsSetting is { ActiveSelf: true };
 
+    /// <summary>Opens the panel over the screen; the speed sample under the title goes, as the panel shows its own.</summary>
     public void OnOpenReadingAids()
     {
         subTitle?.SetActive(false);
         content?.SetActive(false);
+        SpeedPreview?.SetActive(false);
         readingAidsSetting?.SetActive(true);
     }
 
@@ -74,7 +76,10 @@ public partial class GameUiConfig
         readingAidsSetting!.SetActive(false);
         subTitle?.SetActive(true);
         content?.SetActive(true);
+        SpeedPreview?.SetActive(true);
     }
+
+    private SceneObject? SpeedPreview => GameObject.Find("BG/" + MessageSpeedPreview.Name);
 
     /// <summary>Back (Escape, right click) on the reading aids closes them, not the screen.</summary>
     public override void Back()

@@ -13,7 +13,8 @@ namespace Hollowmere.Game.Settings;
 /// <summary>
 /// Lays out the hidden panel "ReadingAids" of the settings view: its header "Title", the column "Rows" (0
 /// checkMarkReadText, 1 sliderTextSize with its value, 2 the font choice, 3 checkHighContrastWindow; rows from
-/// <see cref="FirstFreeRow"/> on take the rows built elsewhere) and btnCloseReadingAids, the panel's close for the pad.
+/// <see cref="FirstFreeRow"/> on take the rows built elsewhere), a sample of story text in the look chosen, and
+/// btnCloseReadingAids, the panel's close for the pad.
 /// </summary>
 public static class ReadingAidsLayout
 {
@@ -24,9 +25,10 @@ public static class ReadingAidsLayout
     public const int FirstFreeRow = 4;
 
     private const float ValueWidth = 110;
+    private const float SampleTop = 616;
 
     // The dyslexia-friendly face runs wide: its sample caption is a little smaller to stay inside its button.
-    private const float SampleFontSize = 22;
+    private const float SampleFontSize = 24;
 
     public static UI_ReadingAidsSetting Build(World world, GameUiConfig view, SceneObject root)
     {
@@ -41,6 +43,8 @@ public static class ReadingAidsLayout
         BuildTextSize(view, form, column);
         BuildFontChoice(view, form, column);
         view.checkHighContrastWindow = form.ToggleRow("checkHighContrastWindow", column, 3, "config_high_contrast_window", v => view.IsHighContrastWindow = v);
+        // Under the rows left free, above the close button.
+        ReadingAidsSample.Build(panelObject, view, SampleTop);
 
         var close = form.TextButton("btnCloseReadingAids", panelObject, "config_back", Vector2.Zero, new Vector2(300, 72), view.OnCloseReadingAids);
         close.GameObject.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(300, 72));
