@@ -6,6 +6,7 @@ using Hollowmere.Toolkit.UI;
 
 namespace Hollowmere.Engine.Message;
 
+// Over 300 lines: the window is the one face the engine, the game and the reading aids all hook into.
 /// <summary>
 /// The message window: shows pages through its <see cref="Reveal"/>, feeding it the frame and the player's advance
 /// (<see cref="AdvAdvanceInput"/>), which also ends skip and auto-advance; keeps the backlog and the save title
@@ -262,11 +263,7 @@ public sealed class AdvMessageWindow : Component
     {
         var page = CurrentPage;
         // A new look reaches the page on show at once: it is laid out again in it.
-        if (ApplyReaderLook() && page != null)
-        {
-            Reveal.Relayout(page);
-            ShowReadColour(page);
-        }
+        if (look.Refresh(this) && page != null) RelayoutInLook(page);
         if (MessageText != null && page != null) MessageText.MaxVisibleCharacters = Math.Max(0, page.VisibleCharacters - Reveal.ScreenStart);
         if (Background != null)
         {
@@ -292,7 +289,7 @@ public sealed class AdvMessageWindow : Component
     /// <summary>Measures the page and cuts it into screens of the message text's area; the name plate shows its speaker.</summary>
     private AdvMessageScreens LayoutPage(AdvPage page)
     {
-        ApplyReaderLook();
+        look.Refresh(this);
         var text = MessageText;
         page.Measure(text != null ? text.CountCharacters : s => RichTextParser.Parse(s).Characters.Count);
         var screens = AdvMessageScreens.Split(page.Text, TextArea(), World.Platform.Fonts);
@@ -322,10 +319,9 @@ public sealed class AdvMessageWindow : Component
         look.FitPlate(this, World.Platform.Fonts);
     }
 
-    /// <summary>Puts the reader's look on the window; false when it already had it.</summary>
-    private bool ApplyReaderLook()
+    private void RelayoutInLook(AdvPage page)
     {
-        ReaderLook ??= GameObject.GetComponentInParent<AdvEngine>() is { } engine ? () => engine.ReaderConfig.Look : null;
-        return ReaderLook != null && look.Apply(ReaderLook(), this, World.Platform.Fonts);
+        Reveal.Relayout(page);
+        ShowReadColour(page);
     }
 }

@@ -23,6 +23,13 @@ internal sealed class AdvMessageWindowLook
     private sealed record Captured(float BodySize, float BodySpacing, float NameSize, Color NameInk,
         Vector2 PlateSize, Color? PlateColor, Color? PanelColor, Color? MarkColor);
 
+    /// <summary>Puts the window's reader's look on it (the engine's reading aids when it names none); false when it already had it.</summary>
+    public bool Refresh(AdvMessageWindow window)
+    {
+        window.ReaderLook ??= window.GameObject.GetComponentInParent<AdvEngine>() is { } engine ? () => engine.ReaderConfig.Look : null;
+        return window.ReaderLook != null && Apply(window.ReaderLook(), window, window.World.Platform.Fonts);
+    }
+
     /// <summary>Puts <paramref name="look"/> on the window's parts; false when it is the look they already have.</summary>
     public bool Apply(ReaderLook look, AdvMessageWindow window, IFontMetrics metrics)
     {
