@@ -7,18 +7,23 @@ namespace Hollowmere.Desktop.Fonts;
 
 /// <summary>
 /// The game's fonts: DejaVu Sans for Latin text with Droid Sans Fallback behind it for CJK and kana, in a
-/// regular and a bold chain. The metrics the toolkit lays text out with come from the same chains the
-/// renderer draws with, so laid-out positions and drawn glyphs agree.
+/// regular and a bold chain; and the dyslexia-friendly face (OpenDyslexic, by its face name) in chains of its own
+/// with the same fallback behind it, so CJK text looks the same in either face. The metrics the toolkit lays text
+/// out with come from the same chains the renderer draws with, so laid-out positions and drawn glyphs agree.
 /// </summary>
 public sealed class FontChain : IFontMetrics, IDisposable
 {
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
     public const string FallbackFile = "DroidSansFallbackFull.ttf";
+    public const string DyslexicFace = Hollowmere.Engine.Settings.ReaderSettings.DyslexicFace;
+    public const string DyslexicRegularFile = "OpenDyslexic-Regular.otf";
+    public const string DyslexicBoldFile = "OpenDyslexic-Bold.otf";
 
     private readonly FontSystem regular;
     private readonly FontSystem bold;
-    private readonly Dictionary<(int Codepoint, float Size, bool Bold), float> advances = new();
+    private readonly Dictionary<string, LatinFace> faces = new();
+    private readonly Dictionary<(int Codepoint, float Size, bool Bold, string Face), float> advances = new();
     private readonly Dictionary<int, string> glyphTexts = new();
 
     private FontChain(FontSystem regular, FontSystem bold)
@@ -27,11 +32,28 @@ public sealed class FontChain : IFontMetrics, IDisposable
         this.bold = bold;
     }
 
-    /// <summary>Loads both chains from the fonts folder; a missing, refused (not a regular file, too large) or broken file throws with its path.</summary>
-    public static FontChain Load(string fontsDir)
+    /// <summary>The face names besides the game's own that the chain draws.</summary>
+    public IReadOnlyCollection<string> Faces => faces.Keys;
+
+    /// <summary>
+    /// Loads the chains from the fonts folder; a missing, refused (not a regular file, too large) or broken file of the
+    /// game's own face throws with its path. The dyslexia-friendly face is optional: a problem with its files goes to
+    /// <paramref name="warn"/>, naming the file, and text asked for in it is drawn in the game's own face.
+    /// </summary>
+    public static FontChain Load(string fontsDir, Action<string>? warn = null)
     {
         var fallback = Read(fontsDir, FallbackFile);
-        return new FontChain(Chain(Read(fontsDir, RegularFile), fallback), Chain(Read(fontsDir, BoldFile), fallback));
+        var chain = new FontChain(Chain(Read(fontsDir, RegularFile), fallback), Chain(Read(fontsDir, BoldFile), fallback));
+        try
+        {
+            var (faceRegular, faceBold) = (Read(fontsDir, DyslexicRegularFile), Read(fontsDir, DyslexicBoldFile));
+            chain.faces[DyslexicFace] = new LatinFace(faceRegular, faceBold, chain.regular);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            warn?.Invoke($"{e.Message}; text in the {DyslexicFace} face is drawn in the game's own face");
+        }
+        return chain;
     }
 
     private static byte[] Read(string dir, string file)
@@ -75,6 +97,17 @@ public sealed class FontChain : IFontMetrics, IDisposable
 
     public DynamicSpriteFont Font(float size, bool isBold) => (isBold ? bold : regular).GetFont(size);
 
+    /// <summary>
+    /// The font that draws <paramref name="codepoint"/> in <paramref name="face"/> (the game's own for an empty or
+    /// unknown name, or when the face lacks the glyph) and how far down to move the glyph to sit on the game's own baseline.
+    /// </summary>
+    public (DynamicSpriteFont Font, float Shift) Font(float size, bool isBold, string face, int codepoint)
+    {
+        var own = isBold ? bold : regular;
+        if (string.IsNullOrEmpty(face) || !faces.TryGetValue(face, out var latin) || !latin.Covers(codepoint)) return (own.GetFont(size), 0);
+        return (latin.System(isBold).GetFont(size * latin.Scale), latin.BaselineShift(own, size));
+    }
+
     /// <summary>The code point as a string, kept so drawing does not allocate every frame.</summary>
     public string GlyphText(int codepoint)
     {
@@ -90,22 +123,28 @@ public sealed class FontChain : IFontMetrics, IDisposable
 
     public float Advance(int codepoint, float size) => Advance(codepoint, size, bold: false);
 
-    public float Advance(int codepoint, float size, bool bold)
+    public float Advance(int codepoint, float size, bool bold) => Advance(codepoint, size, bold, "");
+
+    public float Advance(int codepoint, float size, bool bold, string face)
     {
         if (size <= 0) return 0;
-        if (advances.TryGetValue((codepoint, size, bold), out var advance)) return advance;
-        var system = bold ? this.bold : regular;
-        var glyphs = system.GetFont(size).GetGlyphs(GlyphText(codepoint), Vector2.Zero, Vector2.Zero, null, 0, 0, FontSystemEffect.None, 0);
+        face = faces.ContainsKey(face ?? "") ? face! : "";
+        if (advances.TryGetValue((codepoint, size, bold, face), out var advance)) return advance;
+        var glyphs = Font(size, bold, face, codepoint).Font.GetGlyphs(GlyphText(codepoint), Vector2.Zero, Vector2.Zero, null, 0, 0, FontSystemEffect.None, 0);
         advance = glyphs.Count > 0 ? glyphs[0].XAdvance : 0;
-        advances[(codepoint, size, bold)] = advance;
+        advances[(codepoint, size, bold, face)] = advance;
         return advance;
     }
 
     public float LineHeight(float size) => size <= 0 ? 0 : regular.GetFont(size).LineHeight;
 
+    /// <summary>Lines keep the game's own height in every face: a second face's letters are set on its baseline.</summary>
+    public float LineHeight(float size, string face) => LineHeight(size);
+
     public void Dispose()
     {
         regular.Dispose();
         bold.Dispose();
+        foreach (var face in faces.Values) face.Dispose();
     }
 }

@@ -103,7 +103,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     protected override void LoadContent()
     {
         var log = session.Log;
-        fonts = FontChain.Load(Path.Combine(session.ContentRoot, "fonts"));
+        fonts = FontChain.Load(Path.Combine(session.ContentRoot, "fonts"), log.Warning);
         var size = World.ReferenceCanvasSize;
         renderer = new SpriteBatchRenderer(GraphicsDevice, fonts);
         painter = new WindowPainter(GraphicsDevice, renderer, (int)size.X, (int)size.Y);

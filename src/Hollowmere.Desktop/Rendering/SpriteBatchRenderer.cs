@@ -99,25 +99,28 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
             new XnaVector(w / src.Width, h / src.Height), effects, 0f);
     }
 
-    public void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs, float size, bool bold)
+    public void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs, float size, bool bold) => DrawGlyphs(glyphs, size, bold, "");
+
+    public void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs, float size, bool bold, string face)
     {
         if (size <= 0 || glyphs.IsEmpty) return;
-        var font = fonts.Font(size, bold);
+        var plain = fonts.Font(size, bold);
         foreach (var g in glyphs)
         {
             if (g.Codepoint <= ' ' || g.Color.A <= 0) continue;
             var text = fonts.GlyphText(g.Codepoint);
+            var (font, shift) = face.Length == 0 ? (plain, 0f) : fonts.Font(size, bold, face, g.Codepoint);
             if (g.IsPlain)
             {
                 // Whole pixels keep glyphs sharp; the position is the top-left of the line box, as the font draws.
-                var at = new XnaVector(MathF.Round(g.Position.X), MathF.Round(g.Position.Y));
+                var at = new XnaVector(MathF.Round(g.Position.X), MathF.Round(g.Position.Y + shift));
                 font.DrawText(batch, text, at, Premultiplied(g.Color));
                 continue;
             }
             if (g.ScaleX == 0 || g.ScaleY == 0) continue;
             // Scaled and turned about the middle of the line box; a moving glyph is left off the pixel grid so it glides.
-            var middle = new XnaVector(fonts.Advance(g.Codepoint, size, bold) / 2, fonts.LineHeight(size) / 2);
-            font.DrawText(batch, text, new XnaVector(g.Position.X, g.Position.Y) + middle, Premultiplied(g.Color),
+            var middle = new XnaVector(fonts.Advance(g.Codepoint, size, bold, face) / 2, fonts.LineHeight(size, face) / 2);
+            font.DrawText(batch, text, new XnaVector(g.Position.X, g.Position.Y + shift) + middle, Premultiplied(g.Color),
                 rotation: g.Rotation, origin: middle, scale: new XnaVector(g.ScaleX, g.ScaleY));
         }
     }

@@ -1,10 +1,12 @@
 using Hollowmere.Engine.Persistence;
+using Hollowmere.Engine.Settings;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.UI;
 
 namespace Hollowmere.Engine.Message;
 
+// Over 300 lines: the window is the one face the engine, the game and the reading aids all hook into.
 /// <summary>
 /// The message window: shows pages through its <see cref="Reveal"/>, feeding it the frame and the player's advance
 /// (<see cref="AdvAdvanceInput"/>), which also ends skip and auto-advance; keeps the backlog and the save title
@@ -76,6 +78,10 @@ public sealed class AdvMessageWindow : Component
     public Color ReadTextColor { get; set; } = new(0.76f, 0.83f, 0.92f);
 
     private Color? unreadTextColor;
+    private readonly AdvMessageWindowLook look = new();
+
+    /// <summary>The reader's text size, face and high-contrast window; the engine's reading aids when none was set.</summary>
+    public Func<ReaderLook>? ReaderLook { get; set; }
 
     public AdvMessageText? MessageText { get; set; }
     public Text? NameText { get; set; }
@@ -205,7 +211,7 @@ public sealed class AdvMessageWindow : Component
     {
         if (MessageText?.Text is not { } text) return;
         unreadTextColor ??= text.Color;
-        text.Color = page.IsRead && IsReadMarked?.Invoke() == true ? ReadTextColor : unreadTextColor.Value;
+        text.Color = look.Ink(page.IsRead && IsReadMarked?.Invoke() == true, ReadTextColor, unreadTextColor.Value);
     }
 
     /// <summary>Empties the window.</summary>
@@ -256,10 +262,12 @@ public sealed class AdvMessageWindow : Component
     protected override void LateUpdate()
     {
         var page = CurrentPage;
+        // A new look reaches the page on show at once: it is laid out again in it.
+        if (look.Refresh(this) && page != null) RelayoutInLook(page);
         if (MessageText != null && page != null) MessageText.MaxVisibleCharacters = Math.Max(0, page.VisibleCharacters - Reveal.ScreenStart);
         if (Background != null)
         {
-            var transparency = float.IsNaN(Config.MessageWindowTransparency) ? 0f : Math.Clamp(Config.MessageWindowTransparency, 0f, 1f);
+            var transparency = look.Current.HighContrast || float.IsNaN(Config.MessageWindowTransparency) ? 0f : Math.Clamp(Config.MessageWindowTransparency, 0f, 1f);
             Background.Color = Background.Color.WithAlpha(BackgroundAlpha * (1f - transparency));
         }
         var step = World.Clock.UnscaledDeltaTime / AppearSeconds;
@@ -281,6 +289,7 @@ public sealed class AdvMessageWindow : Component
     /// <summary>Measures the page and cuts it into screens of the message text's area; the name plate shows its speaker.</summary>
     private AdvMessageScreens LayoutPage(AdvPage page)
     {
+        look.Refresh(this);
         var text = MessageText;
         page.Measure(text != null ? text.CountCharacters : s => RichTextParser.Parse(s).Characters.Count);
         var screens = AdvMessageScreens.Split(page.Text, TextArea(), World.Platform.Fonts);
@@ -300,12 +309,19 @@ public sealed class AdvMessageWindow : Component
     {
         if (MessageText?.Text is not { } t) return AdvMessageWindowLayout.TextArea;
         var size = t.RectTransform.Size;
-        return new TextLayoutSettings(t.FontSize, size.X, size.Y, t.Alignment, t.Wrap, t.LineSpacing, t.RichText, t.Bold);
+        return new TextLayoutSettings(t.FontSize, size.X, size.Y, t.Alignment, t.Wrap, t.LineSpacing, t.RichText, t.Bold, t.FontFace);
     }
 
     private void ShowName(string name)
     {
         if (NameText != null) NameText.Content = name;
         NamePlate?.SetActive(name.Length > 0);
+        look.FitPlate(this, World.Platform.Fonts);
+    }
+
+    private void RelayoutInLook(AdvPage page)
+    {
+        Reveal.Relayout(page);
+        ShowReadColour(page);
     }
 }

@@ -46,6 +46,9 @@ public sealed class AdvUiBacklog : Component
     /// <summary>Goes back to the page of a backlog row; true when it did (the view then closes).</summary>
     public Func<int, bool>? ReturnTo { get; set; }
 
+    /// <summary>The reader's text size and face the entries take; the engine's reading aids when none was set.</summary>
+    public Func<Settings.ReaderLook>? ReaderLook { get; set; }
+
     public ScrollRect? ScrollRect { get; set; }
     public Button? EndGameButton { get; set; }
     public Button? BackTitleButton { get; set; }
@@ -142,9 +145,11 @@ public sealed class AdvUiBacklog : Component
         var content = ScrollRect?.Content?.Owner;
         if (content == null) return;
         var width = content.RectTransform.Width;
+        ReaderLook ??= GameObject.GetComponentInParent<AdvEngine>() is { } engine ? () => engine.ReaderConfig.Look : null;
+        var look = ReaderLook?.Invoke() ?? Settings.ReaderLook.Default;
         foreach (var entry in Backlog.Entries)
         {
-            var item = AdvUiBacklogItem.Create(content, width);
+            var item = AdvUiBacklogItem.Create(content, width, look);
             item.Init(this, entry);
             item.ReturnButton?.GameObject.SetActive(CanReturnTo?.Invoke(items.Count) == true);
             items.Add(item);

@@ -14,7 +14,10 @@ namespace Hollowmere.Engine.Message;
 public sealed class AdvUiBacklogItem : Component, ILayoutElement, ILayoutController
 {
     private const float LogTop = 52;
+    private const float NameHeight = 40;
     private const float BottomPadding = 16;
+
+    private float logTop = LogTop;
 
     public AdvUiBacklog? View { get; private set; }
     public AdvBacklogEntry? Entry { get; private set; }
@@ -38,7 +41,7 @@ public sealed class AdvUiBacklogItem : Component, ILayoutElement, ILayoutControl
 
     public float PreferredWidth => 0;
 
-    public float PreferredHeight => LogTop + (LogText?.PreferredHeight ?? 0) + BottomPadding;
+    public float PreferredHeight => logTop + (LogText?.PreferredHeight ?? 0) + BottomPadding;
 
     /// <summary>Fills the view with the entry.</summary>
     public void Init(AdvUiBacklog view, AdvBacklogEntry entry)
@@ -64,9 +67,13 @@ public sealed class AdvUiBacklogItem : Component, ILayoutElement, ILayoutControl
         if (LogText != null) LogText.RectTransform.Height = LogText.PreferredHeight;
     }
 
-    /// <summary>Builds an entry view under the list's content, <paramref name="width"/> wide.</summary>
-    internal static AdvUiBacklogItem Create(SceneObject content, float width)
+    /// <summary>
+    /// Builds an entry view under the list's content, <paramref name="width"/> wide, its name and text at the reader's
+    /// size (the text lower down as the name grows) and in the reader's face.
+    /// </summary>
+    internal static AdvUiBacklogItem Create(SceneObject content, float width, Settings.ReaderLook look)
     {
+        var scale = look.Scale;
         var world = content.World;
         return world.Build(() =>
         {
@@ -92,13 +99,16 @@ public sealed class AdvUiBacklogItem : Component, ILayoutElement, ILayoutControl
             iconImage.Color = AdvUiStyle.Mark;
             iconImage.RaycastTarget = false;
 
-            var name = TopText(o, "Name", 8, 40, AdvUiStyle.BacklogNameFontSize, AdvUiStyle.ItemName);
+            var name = TopText(o, "Name", 8, NameHeight * scale, AdvUiStyle.BacklogNameFontSize * scale, AdvUiStyle.ItemName);
             name.Wrap = false;
             name.Alignment = TextAnchor.MiddleLeft;
-            var log = TopText(o, "Log", LogTop, 40, AdvUiStyle.BacklogFontSize, AdvUiStyle.Ink);
+            name.FontFace = look.Face;
+            var log = TopText(o, "Log", LogTop * scale, 40, AdvUiStyle.BacklogFontSize * scale, AdvUiStyle.Ink);
             log.LineSpacing = 1.15f;
+            log.FontFace = look.Face;
 
             var item = o.AddComponent<AdvUiBacklogItem>();
+            item.logTop = LogTop * scale;
             item.NameText = name;
             item.LogText = log;
             item.VoiceIcon = icon;

@@ -20,5 +20,11 @@ public static class AdvUiStyle
     public const float BacklogFontSize = 34f;
     public const float BacklogNameFontSize = 30f;
 
+    // The high-contrast message window: an opaque black panel, white ink, text read before in a clear yellow, lines further apart.
+    public static readonly Color HighContrastPanel = Color.Black;
+    public static readonly Color HighContrastInk = Color.White;
+    public static readonly Color HighContrastReadInk = new(1f, 0.88f, 0.35f);
+    public const float HighContrastLineSpacing = 1.5f;
+
     public static readonly ButtonLook BacklogButton = new(Button, Ink, FontSize: 30);
 }

@@ -12,7 +12,7 @@ internal sealed class DrawList : IRenderer
     private enum Kind : byte { Quad, Glyphs, PushClip, PopClip }
 
     private readonly record struct Command(Kind Kind, Texture? Texture, int Version, RectF Source, RectF Destination, Color Color,
-        int GlyphStart, int GlyphCount, float Size, bool Bold);
+        int GlyphStart, int GlyphCount, float Size, bool Bold, string Face = "");
 
     private readonly List<Command> commands = new();
     private GlyphDraw[] glyphs = new GlyphDraw[256];
@@ -27,11 +27,13 @@ internal sealed class DrawList : IRenderer
     public void DrawQuad(Texture? texture, RectF source, RectF destination, Color color) =>
         commands.Add(new Command(Kind.Quad, texture, texture?.Version ?? 0, source, destination, color, 0, 0, 0, false));
 
-    public void DrawGlyphs(ReadOnlySpan<GlyphDraw> run, float size, bool bold)
+    public void DrawGlyphs(ReadOnlySpan<GlyphDraw> run, float size, bool bold) => DrawGlyphs(run, size, bold, "");
+
+    public void DrawGlyphs(ReadOnlySpan<GlyphDraw> run, float size, bool bold, string face)
     {
         if (glyphCount + run.Length > glyphs.Length) Array.Resize(ref glyphs, Math.Max(glyphs.Length * 2, glyphCount + run.Length));
         run.CopyTo(glyphs.AsSpan(glyphCount));
-        commands.Add(new Command(Kind.Glyphs, null, 0, default, default, default, glyphCount, run.Length, size, bold));
+        commands.Add(new Command(Kind.Glyphs, null, 0, default, default, default, glyphCount, run.Length, size, bold, face ?? ""));
         glyphCount += run.Length;
     }
 
@@ -56,7 +58,7 @@ internal sealed class DrawList : IRenderer
             switch (c.Kind)
             {
                 case Kind.Quad: renderer.DrawQuad(c.Texture, c.Source, c.Destination, c.Color); break;
-                case Kind.Glyphs: renderer.DrawGlyphs(glyphs.AsSpan(c.GlyphStart, c.GlyphCount), c.Size, c.Bold); break;
+                case Kind.Glyphs: renderer.DrawGlyphs(glyphs.AsSpan(c.GlyphStart, c.GlyphCount), c.Size, c.Bold, c.Face); break;
                 case Kind.PushClip: renderer.PushClip(c.Destination); break;
                 case Kind.PopClip: renderer.PopClip(); break;
             }

@@ -21,6 +21,9 @@ public interface IRenderer
     /// <summary>A run of glyphs of one size and face, drawn as one batch.</summary>
     void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs, float size, bool bold);
 
+    /// <summary>A run in the named face (empty: the game's own); a renderer with one face draws every run in it.</summary>
+    void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs, float size, bool bold, string face) => DrawGlyphs(glyphs, size, bold);
+
     /// <summary>Clips what follows to the rectangle (intersected with any clip already pushed).</summary>
     void PushClip(RectF rect);
 

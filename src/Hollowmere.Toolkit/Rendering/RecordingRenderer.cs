@@ -6,7 +6,7 @@ namespace Hollowmere.Toolkit.Rendering;
 public sealed class RecordingRenderer : IRenderer
 {
     public sealed record Quad(Texture? Texture, RectF Source, RectF Destination, Color Color, RectF? Clip);
-    public sealed record Glyphs(string Text, float Size, bool Bold, GlyphDraw[] Items, RectF? Clip);
+    public sealed record Glyphs(string Text, float Size, bool Bold, GlyphDraw[] Items, RectF? Clip, string Face = "");
 
     private readonly Stack<RectF> clips = new();
 
@@ -25,11 +25,13 @@ public sealed class RecordingRenderer : IRenderer
     public void DrawQuad(Texture? texture, RectF source, RectF destination, Color color) =>
         Quads.Add(new Quad(texture, source, destination, color, Clip));
 
-    public void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs, float size, bool bold)
+    public void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs, float size, bool bold) => DrawGlyphs(glyphs, size, bold, "");
+
+    public void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs, float size, bool bold, string face)
     {
         var sb = new System.Text.StringBuilder();
         foreach (var g in glyphs) sb.Append(char.ConvertFromUtf32(g.Codepoint));
-        Texts.Add(new Glyphs(sb.ToString(), size, bold, glyphs.ToArray(), Clip));
+        Texts.Add(new Glyphs(sb.ToString(), size, bold, glyphs.ToArray(), Clip, face ?? ""));
     }
 
     public void PushClip(RectF rect) => clips.Push(clips.Count > 0 ? clips.Peek().Intersect(rect) : rect);

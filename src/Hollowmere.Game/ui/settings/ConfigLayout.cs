@@ -13,27 +13,15 @@ namespace Hollowmere.Game.Settings;
 /// Lays out the settings view "GameUiConfig": the header "BG/SubTitles", the main "Content" (text and window
 /// sliders at the left, sound sliders below them, window, skip, voice, toggles and languages at the right, the
 /// footer with btnBack, btnBackTitle, btnInitDefault and btnEndGame under it), and the hidden per-character panel
-/// "CharacterVolume" with its own btnCloseCharacterVolume. Every control is named after the view's field that holds it.
+/// "CharacterVolume" with its own btnCloseCharacterVolume; the reading aids' panel is <see cref="ReadingAidsLayout"/>'s.
+/// Every control is named after the view's field that holds it.
 /// </summary>
 public static class ConfigLayout
 {
-    private const float RowHeight = 64;
-    private const float LabelWidth = 340;
-    private const float ControlWidth = 420;
-    private static readonly Color Face = new(0.30f, 0.27f, 0.42f);
+    private const float RowHeight = ConfigForm.RowHeight;
+    private const float ControlWidth = ConfigForm.ControlWidth;
 
-    private static readonly UiForm Form = new(new FormStyle(RowHeight, LabelWidth, ControlWidth, LabelFont: 28, RowsPerColumn: 10,
-        Ink: GamePalette.Paper, Face: Face, Track: new Color(0.16f, 0.15f, 0.24f), Fill: GamePalette.AccentLight, Check: GamePalette.Accent,
-        List: new Color(0.2f, 0.19f, 0.3f), Button: GamePalette.Button,
-        // The current choice of a pair is the disabled button, shown lit.
-        ChoiceColors: new ColorBlock
-        {
-            Normal = Face,
-            Highlighted = new Color(0.42f, 0.38f, 0.58f),
-            Pressed = new Color(0.24f, 0.22f, 0.34f),
-            Selected = new Color(0.42f, 0.38f, 0.58f),
-            Disabled = GamePalette.Accent,
-        }));
+    private static UiForm Form => ConfigForm.Form;
 
     public static GameUiConfig Build(World world, AdvEngineSetup engine) => world.Build(() =>
     {
@@ -54,6 +42,7 @@ public static class ConfigLayout
         BuildOptions(view, content);
         BuildFooter(view, content);
         BuildCharacterPanel(world, view, root);
+        ReadingAidsLayout.Build(world, view, root);
         ConfigStartup.Attach(world, engine);
         ReaderPreferences.Restore(world, engine.Engine);
         return view;
@@ -66,7 +55,9 @@ public static class ConfigLayout
         view.sliderMessageSpeedRead = Form.SliderRow("sliderMessageSpeedRead", column, 1, "config_message_speed_read", v => view.MessageSpeedRead = v);
         view.sliderAutoBrPageSpeed = Form.SliderRow("sliderAutoBrPageSpeed", column, 2, "config_auto_speed", v => view.AutoBrPageSpeed = v);
         view.sliderMessageWindowTransparency = Form.SliderRow("sliderMessageWindowTransparency", column, 3, "config_window_transparency", v => view.MessageWindowTransparency = v);
-        view.checkMarkReadText = Form.ToggleRow("checkMarkReadText", column, 4, "config_mark_read_text", v => view.IsMarkReadText = v);
+        var aids = Form.Row(column, 4, "config_reading_aids");
+        view.btnReadingAids = Form.TextButton("btnReadingAids", aids, "config_reading_aids_open", new Vector2(Form.Style.ControlLeft, 0),
+            new Vector2(ControlWidth, RowHeight - 12), view.OnOpenReadingAids);
         view.sliderSoundMasterVolume = Form.SliderRow("sliderSoundMasterVolume", column, 5, "config_master_volume", v => view.SoundMasterVolume = v);
         view.sliderBgmVolume = Form.SliderRow("sliderBgmVolume", column, 6, "config_bgm_volume", v => view.BgmVolume = v);
         view.sliderSeVolume = Form.SliderRow("sliderSeVolume", column, 7, "config_se_volume", v => view.SeVolume = v);

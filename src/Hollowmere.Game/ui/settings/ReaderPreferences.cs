@@ -1,5 +1,7 @@
 using Hollowmere.Engine;
+using Hollowmere.Engine.Settings;
 using Hollowmere.Toolkit.Core;
+using Hollowmere.Toolkit.Storage;
 
 /// <summary>
 /// The reading aids in the preference file of the data folder, beside the window size and the languages: read at
@@ -8,22 +10,52 @@ using Hollowmere.Toolkit.Core;
 public static class ReaderPreferences
 {
     public const string MarkReadTextKey = "MarkReadText";
+    public const string TextSizeKey = "TextSize";
+    public const string TextFontKey = "TextFont";
+    public const string HighContrastWindowKey = "HighContrastWindow";
 
-    /// <summary>Fills the engine's reader settings from the stored preferences; an entry that is not 0 or 1 is logged and the default kept.</summary>
+    /// <summary>Fills the engine's reader settings from the stored preferences; an entry that cannot be used is logged with the file and the default kept.</summary>
     public static void Restore(World world, AdvEngine engine)
     {
         var prefs = WindowsTool.Preferences(world);
-        if (!prefs.HasKey(MarkReadTextKey)) return;
-        var value = prefs.GetInt(MarkReadTextKey, -1);
-        if (value is 0 or 1) engine.ReaderConfig.IsMarkReadText = value == 1;
-        else world.Log.Warning($"preference {MarkReadTextKey} in {prefs.Path} is not 0 or 1; text read before shows in its own colour");
+        var reader = engine.ReaderConfig;
+        if (Flag(world, prefs, MarkReadTextKey, "text read before shows in its own colour") is { } marked) reader.IsMarkReadText = marked;
+        if (Flag(world, prefs, HighContrastWindowKey, "the message window keeps its usual look") is { } contrast) reader.IsHighContrastWindow = contrast;
+        if (prefs.HasKey(TextSizeKey))
+        {
+            var size = prefs.GetInt(TextSizeKey, -1);
+            if (size is >= ReaderSettings.MinTextSize and <= ReaderSettings.MaxTextSize) reader.TextSize = size;
+            else world.Log.Warning($"preference {TextSizeKey} in {prefs.Path} is not a size from {ReaderSettings.MinTextSize} to " +
+                $"{ReaderSettings.MaxTextSize}; text shows at {reader.TextSize} %");
+        }
+        if (prefs.HasKey(TextFontKey))
+        {
+            var font = prefs.GetString(TextFontKey);
+            if (Enum.TryParse<ReaderFont>(font, out var face) && Enum.IsDefined(face) && font == face.ToString()) reader.Font = face;
+            else world.Log.Warning($"preference {TextFontKey} in {prefs.Path} names \"{font}\", which is not {string.Join(" or ", Enum.GetNames<ReaderFont>())}; " +
+                $"text shows in {reader.Font}");
+        }
     }
 
     /// <summary>Writes the engine's reader settings into the preference file.</summary>
     public static void Store(World world, AdvEngine engine)
     {
         var prefs = WindowsTool.Preferences(world);
-        prefs.SetInt(MarkReadTextKey, engine.ReaderConfig.IsMarkReadText ? 1 : 0);
+        var reader = engine.ReaderConfig;
+        prefs.SetInt(MarkReadTextKey, reader.IsMarkReadText ? 1 : 0);
+        prefs.SetInt(TextSizeKey, reader.TextSize);
+        prefs.SetString(TextFontKey, reader.Font.ToString());
+        prefs.SetInt(HighContrastWindowKey, reader.IsHighContrastWindow ? 1 : 0);
         prefs.Save();
+    }
+
+    /// <summary>A stored 0 or 1; null when absent, or (logged, naming what stays) when it is anything else.</summary>
+    private static bool? Flag(World world, PreferenceStore prefs, string key, string keptDefault)
+    {
+        if (!prefs.HasKey(key)) return null;
+        var value = prefs.GetInt(key, -1);
+        if (value is 0 or 1) return value == 1;
+        world.Log.Warning($"preference {key} in {prefs.Path} is not 0 or 1; {keptDefault}");
+        return null;
     }
 }

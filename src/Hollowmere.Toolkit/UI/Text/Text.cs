@@ -38,6 +38,9 @@ public class Text : Graphic
     }
 
     public float FontSize { get; set; } = 32;
+
+    /// <summary>The font face by name, as the platform's fonts know it; empty for the game's own face.</summary>
+    public string FontFace { get; set; } = "";
     public bool Bold { get; set; }
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public bool Wrap { get; set; } = true;
@@ -170,7 +173,7 @@ public class Text : Graphic
             if (!c.IsVisible) continue;
             if (n > runStart && (c.Size != runSize || c.Bold != runBold))
             {
-                context.Renderer.DrawGlyphs(glyphs.AsSpan(runStart, n - runStart), runSize * scale.Y, runBold);
+                context.Renderer.DrawGlyphs(glyphs.AsSpan(runStart, n - runStart), runSize * scale.Y, runBold, FontFace);
                 runStart = n;
             }
             runSize = c.Size;
@@ -181,7 +184,7 @@ public class Text : Graphic
             glyphs[n++] = new GlyphDraw(c.Codepoint, origin + (c.Position + pose.Offset) * scale,
                 context.Tint(pose.Color.WithAlpha(pose.Color.A * Color.A)), pose.Scale.X, pose.Scale.Y, pose.Rotation);
         }
-        if (n > runStart) context.Renderer.DrawGlyphs(glyphs.AsSpan(runStart, n - runStart), runSize * scale.Y, runBold);
+        if (n > runStart) context.Renderer.DrawGlyphs(glyphs.AsSpan(runStart, n - runStart), runSize * scale.Y, runBold, FontFace);
     }
 
     private static float Gap(float p, float from, float to) => p < from ? from - p : p > to ? p - to : 0f;
@@ -211,13 +214,13 @@ public class Text : Graphic
         {
             var size = RectTransform.Size;
             return Cached(ref layout, new LayoutKey(Parsed,
-                new TextLayoutSettings(FontSize, size.X, size.Y, Alignment, Wrap, LineSpacing, richText, Bold), World.Platform.Fonts));
+                new TextLayoutSettings(FontSize, size.X, size.Y, Alignment, Wrap, LineSpacing, richText, Bold, FontFace ?? ""), World.Platform.Fonts));
         }
     }
 
     // The unwrapped layout ignores the rect, so resizing (as a size fitter does) keeps it.
     private TextLayoutResult Unwrapped => Cached(ref unwrapped, new LayoutKey(Parsed,
-        new TextLayoutSettings(FontSize, 0, 0, TextAnchor.UpperLeft, false, LineSpacing, richText, Bold), World.Platform.Fonts));
+        new TextLayoutSettings(FontSize, 0, 0, TextAnchor.UpperLeft, false, LineSpacing, richText, Bold, FontFace ?? ""), World.Platform.Fonts));
 
     private static TextLayoutResult Cached(ref (LayoutKey Key, TextLayoutResult Result)? slot, LayoutKey key)
     {

@@ -8,6 +8,7 @@ namespace Hollowmere.Toolkit.UI;
 /// <summary>What a text is laid out with; widths and heights are in the rect's own units.</summary>
 /// <param name="LineSpacing">Multiplier of the distance from one line to the next.</param>
 /// <param name="Bold">Makes every character bold, on top of bold tags.</param>
+/// <param name="Face">The font face by name; empty (or none) for the game's own.</param>
 public readonly record struct TextLayoutSettings(
     float FontSize,
     float Width,
@@ -16,7 +17,8 @@ public readonly record struct TextLayoutSettings(
     bool Wrap = true,
     float LineSpacing = 1f,
     bool RichText = true,
-    bool Bold = false);
+    bool Bold = false,
+    string Face = "");
 
 /// <summary>One laid-out visible character.</summary>
 /// <param name="VisibleIndex">Position among the visible characters (one per code point; tags do not count).</param>
@@ -64,6 +66,7 @@ public static class TextLayout
     {
         var chars = text.Characters;
         var n = chars.Count;
+        var face = settings.Face ?? "";
         if (n == 0) return new TextLayoutResult(text.VisibleText, [], [], 0, 0);
 
         var sizes = new float[n];
@@ -80,8 +83,8 @@ public static class TextLayout
             var (start, end) = ranges[l];
             var height = 0f;
             // An empty line (after a final line break) takes the size of that break.
-            for (var i = start; i < end; i++) height = MathF.Max(height, metrics.LineHeight(sizes[i]));
-            if (end == start) height = metrics.LineHeight(sizes[start - 1]);
+            for (var i = start; i < end; i++) height = MathF.Max(height, metrics.LineHeight(sizes[i], face));
+            if (end == start) height = metrics.LineHeight(sizes[start - 1], face);
             var width = 0f;
             for (var i = end - 1; i >= start; i--)
             {
@@ -108,7 +111,7 @@ public static class TextLayout
             for (var i = line.FirstCharacter; i < line.FirstCharacter + line.CharacterCount; i++)
             {
                 var c = chars[i];
-                var h = metrics.LineHeight(sizes[i]);
+                var h = metrics.LineHeight(sizes[i], face);
                 laid[i] = new TextCharacter(i, c.SourceIndex, c.Codepoint,
                     new Vector2(left + pens[i], lineTop + line.Height - h), advances[i], h, l,
                     c.Color, sizes[i], settings.Bold || c.Bold, c.Effects);
@@ -139,7 +142,7 @@ public static class TextLayout
                 pen = 0;
                 continue;
             }
-            var advance = cp == '\r' ? 0f : metrics.Advance(cp, sizes[i], chars[i].Bold || settings.Bold);
+            var advance = cp == '\r' ? 0f : metrics.Advance(cp, sizes[i], chars[i].Bold || settings.Bold, settings.Face ?? "");
             if (i > lineStart && LineBreakRules.CanBreakBetween(chars[i - 1].Codepoint, cp)) lastBreak = i;
             // Blanks never wrap; they hang at the end of the line they follow.
             var wraps = settings.Wrap && !LineBreakRules.IsBreakingSpace(cp);
