@@ -71,6 +71,13 @@ public sealed class AdvMessageWindow : Component
         set => Reveal.IsVoicePlaying = value;
     }
 
+    /// <summary>Whether the page is being read aloud: auto-advance waits for it as for a voice.</summary>
+    public Func<bool>? IsReadingAloud
+    {
+        get => Reveal.IsReadingAloud;
+        set => Reveal.IsReadingAloud = value;
+    }
+
     /// <summary>Whether text read before shows in <see cref="ReadTextColor"/>; none never marks it.</summary>
     public Func<bool>? IsReadMarked { get; set; }
 

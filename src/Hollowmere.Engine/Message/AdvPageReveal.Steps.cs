@@ -50,7 +50,7 @@ public sealed partial class AdvPageReveal
     private void AutoAdvance(AdvPage page, float deltaTime)
     {
         if (!Control.IsAutoBrPage) return;
-        if (VoicePlaying())
+        if (VoicePlaying() || (IsReadingAloud?.Invoke() ?? false))
         {
             autoWait = 0;
             return;

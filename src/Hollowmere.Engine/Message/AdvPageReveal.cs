@@ -46,6 +46,9 @@ public sealed partial class AdvPageReveal
     /// <summary>Whether a voice is playing: auto-advance waits for it to end.</summary>
     public Func<bool>? IsVoicePlaying { get; set; }
 
+    /// <summary>Whether the page is being read aloud: auto-advance waits for that too.</summary>
+    public Func<bool>? IsReadingAloud { get; set; }
+
     /// <summary>Asks for another frame while auto-advance counts down.</summary>
     public Action<string>? RequestFrame { get; set; }
 

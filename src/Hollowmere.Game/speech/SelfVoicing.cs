@@ -65,6 +65,7 @@ public sealed class SelfVoicing : Component
         var window = engine!.MessageWindow;
         window.OnRowBegin += OnRowBegin;
         window.OnPageEnd += OnPageEnd;
+        window.IsReadingAloud = () => IsEnabled && page != null && queue.IsBusy;
     }
 
     protected override void OnDestroy()
@@ -74,6 +75,7 @@ public sealed class SelfVoicing : Component
         if (engine is not { IsDestroyed: false }) return;
         engine.MessageWindow.OnRowBegin -= OnRowBegin;
         engine.MessageWindow.OnPageEnd -= OnPageEnd;
+        engine.MessageWindow.IsReadingAloud = null;
     }
 
     /// <summary>Turns self-voicing on or off and keeps the choice; off stops the speech. False when speech is unavailable.</summary>

@@ -108,6 +108,22 @@ public sealed class SelfVoicingTests : IDisposable
     }
 
     [Fact]
+    public void Auto_mode_turns_the_page_only_once_the_page_has_been_read_aloud()
+    {
+        using (var first = new SpeechRig(dataDir)) first.Reader.SetEnabled(true);
+        using var rig = new SpeechRig(dataDir);
+        Assert.True(rig.Host.RunUntil(() => rig.PageText.Contains(Bell, StringComparison.Ordinal) && rig.Engine.Presenter.IsWaitingForInput, 300));
+        var page = rig.PageText;
+        rig.MainGame.OnTapAuto();
+        rig.Host.Frames(600);
+        Assert.Equal(page, rig.PageText);
+
+        rig.Heard();
+        rig.Heard();
+        Assert.True(rig.Host.RunUntil(() => rig.PageText != page, 600), "read to its end, the page turns");
+    }
+
+    [Fact]
     public void Pages_passed_over_by_skipping_are_not_read()
     {
         using var rig = new SpeechRig(dataDir);

@@ -32,6 +32,9 @@ public partial class GameUiConfig
         if (setup.Settings is { } settings) settings.InitDefault();
         setup.ReaderConfig.InitDefault();
         ReaderPreferences.Store(World, setup);
+        // Reading aloud stays as it is: Defaults must not silence a player who cannot see the screen.
+        IsSoundCaptions = false;
+        checkSoundCaptions?.SetIsOnWithoutNotify(false);
         setup.Language.CurrentLanguage = setup.Language.DefaultLanguage;
         LoadValues();
     });

@@ -12,16 +12,16 @@ namespace Hollowmere.Game.Settings;
 
 /// <summary>
 /// Lays out the hidden panel "ReadingAids" of the settings view: its header "Title", the column "Rows" (0
-/// checkMarkReadText, 1 sliderTextSize with its value, 2 the font choice, 3 checkHighContrastWindow; rows from
-/// <see cref="FirstFreeRow"/> on take the rows built elsewhere), a sample of story text in the look chosen, and
-/// btnCloseReadingAids, the panel's close for the pad.
+/// checkMarkReadText, 1 sliderTextSize with its value, 2 the font choice, 3 checkHighContrastWindow, 4
+/// checkSelfVoicing and 5 checkSoundCaptions, whose rows their own features build), a sample of story text in the
+/// look chosen, and btnCloseReadingAids, the panel's close for the pad.
 /// </summary>
 public static class ReadingAidsLayout
 {
     public const string ObjectName = "ReadingAids";
     public const string RowsName = "Rows";
 
-    /// <summary>The first row of the column that this layout leaves free.</summary>
+    /// <summary>The first row after the text's own look: reading aloud, then the sound captions.</summary>
     public const int FirstFreeRow = 4;
 
     private const float ValueWidth = 110;
@@ -43,6 +43,8 @@ public static class ReadingAidsLayout
         BuildTextSize(view, form, column);
         BuildFontChoice(view, form, column);
         view.checkHighContrastWindow = form.ToggleRow("checkHighContrastWindow", column, 3, "config_high_contrast_window", v => view.IsHighContrastWindow = v);
+        SelfVoicingRow.Build(form, column, FirstFreeRow, view);
+        SoundCaptionsRow.Build(form, column, FirstFreeRow + 1, view);
         // Under the rows left free, above the close button.
         ReadingAidsSample.Build(panelObject, view, SampleTop);
 

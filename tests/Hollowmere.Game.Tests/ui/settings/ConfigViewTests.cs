@@ -111,6 +111,8 @@ public class ConfigViewTests : IDisposable
         Control<Slider>("sliderSeVolume").Value = 0.05f;
         Assert.True(scene.Host.Click("btn_next"));
         Assert.Equal("TC", scene.Engine.Engine.Language.CurrentLanguage);
+        View.IsSoundCaptions = true;
+        View.IsSelfVoicing = true;
 
         Assert.True(scene.Host.Click("btnInitDefault"));
         Assert.True(scene.Host.Click("buttonYes"));
@@ -118,6 +120,10 @@ public class ConfigViewTests : IDisposable
         Assert.Equal(0.5f, Control<Slider>("sliderSeVolume").Value);
         Assert.Equal("SC", scene.Engine.Engine.Language.CurrentLanguage);
         Assert.Equal("简体中文", Control<Text>("UI_LanguageSetting/text_curLanguage").Content);
+        Assert.False(View.IsSoundCaptions);
+        Assert.False(View.checkSoundCaptions!.IsOn);
+        // Reading aloud is kept: a player who cannot see the screen is not silenced by it.
+        Assert.True(View.IsSelfVoicing);
     }
 
     [Fact]
