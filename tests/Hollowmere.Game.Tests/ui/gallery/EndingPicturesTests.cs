@@ -24,6 +24,8 @@ public sealed class EndingPicturesTests
         { "map_end_3", "ev_nell_letter" },
         { "map_end_4", "ev_lost_mist" },
         { "map_end_5", "ev_edda_fire" },
+        { "map_end_6", "ev_still_water" },
+        { "map_end_7", "ev_two_lanterns" },
     };
 
     [Theory]
