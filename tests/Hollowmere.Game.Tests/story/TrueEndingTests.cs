@@ -19,11 +19,14 @@ public class TrueEndingTests
     private const string First = "map_end_true_1";
     private const string Second = "map_end_true_2";
 
-    /// <summary>Each chapter, its achievement key, the plot keys it leaves unlocked, and whether the staff roll closes it.</summary>
-    private static readonly (string Key, string Achievement, string[] Unlocks, bool Roll)[] Chapters =
+    /// <summary>
+    /// Each chapter, its achievement key, the plot keys it leaves unlocked, the event picture and music it opens in
+    /// the gallery, and whether the staff roll closes it (its own piece then opens in the sound room too).
+    /// </summary>
+    private static readonly (string Key, string Achievement, string[] Unlocks, string Picture, string[] Music, bool Roll)[] Chapters =
     [
-        (First, "Achieve_end8", [First, Second], true),
-        (Second, "Achieve_end9", [Second], false),
+        (First, "Achieve_end8", [First, Second], "ev_bells_answer", ["bgm_drowned", "bgm_staff"], true),
+        (Second, "Achieve_end9", [Second], "ev_hollowmere_morning", ["bgm_dawn"], false),
     ];
 
     public static TheoryData<string, string> EveryChapterInEveryLanguage()
@@ -51,11 +54,17 @@ public class TrueEndingTests
         Assert.True(rig.Achievements.CheckAchievementKey(chapter.Achievement), chapter.Achievement);
         Assert.Contains((GameParam.EventName.STEAM_ACHI_CHECK, (object?)chapter.Achievement), rig.Heard);
         Assert.Equal(chapter.Unlocks, rig.PlotMap.UnlockPlots);
-        if (!chapter.Roll) return;
+        Assert.Contains(chapter.Picture, rig.Engine.Gallery.PictureLabels);
+        if (!chapter.Roll)
+        {
+            Assert.Equal(chapter.Music, rig.Engine.Gallery.MusicLabels);
+            return;
+        }
 
         // The roll plays its own music, not the chapter's; held away, it leads on into the morning with no page between.
         rig.Host.Frame();
         Assert.Equal(StaffLayout.Playlist[0], rig.Engine.Sound.CurrentBgmFile);
+        Assert.Equal(chapter.Music, rig.Engine.Gallery.MusicLabels);
         var shown = pages.Count;
         rig.Host.HoldTouch(new Vector2(960, 540), 3.2f);
         Assert.False(rig.Engine.IsPlayingStaffAnimation);
