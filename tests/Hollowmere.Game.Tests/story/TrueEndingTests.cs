@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Graphics;
 using Hollowmere.Engine.Sheets;
 using Hollowmere.Game.Title;
 using Hollowmere.Game.Tests.Core;
@@ -46,7 +47,20 @@ public class TrueEndingTests
         using var rig = new ProgressRig(MainScene.ContentRoot);
         Assert.False(rig.PlotMap.CheckPlotKey(Second), "the morning is open before the night that leads to it");
 
+        // The event picture covers the characters: no one may speak from behind it until the scene comes back.
+        var graphic = rig.Setup.Graphic;
+        var covered = new HashSet<string>();
+        var hiddenSpeakers = new List<string>();
+        rig.Engine.Page.OnEndText += page =>
+        {
+            if (!graphic.EventMode) return;
+            if (graphic.EventLayer?.FindObject(AdvGraphicManager.BgObjectName)?.TexturePath is { } shown) covered.Add(shown);
+            if (page.Content is { CharacterLabel.Length: > 0 } content) hiddenSpeakers.Add($"{content.CharacterLabel}: {content.Text}");
+        };
+
         var pages = Play(rig, key, language, chapter.Roll ? () => rig.Engine.IsPlayingStaffAnimation : null);
+
+        Assert.Empty(hiddenSpeakers);
 
         Assert.InRange(pages.Count, 30, 45);
         Assert.Equal(key, rig.Engine.CurChapterName);
@@ -55,6 +69,7 @@ public class TrueEndingTests
         Assert.Contains((GameParam.EventName.STEAM_ACHI_CHECK, (object?)chapter.Achievement), rig.Heard);
         Assert.Equal(chapter.Unlocks, rig.PlotMap.UnlockPlots);
         Assert.Contains(chapter.Picture, rig.Engine.Gallery.PictureLabels);
+        Assert.Contains(rig.Engine.SettingData.FindTexture(chapter.Picture)!.File, covered);
         if (!chapter.Roll)
         {
             Assert.Equal(chapter.Music, rig.Engine.Gallery.MusicLabels);
