@@ -1,5 +1,6 @@
 using Hollowmere.Game.Progress;
 using Hollowmere.Game.Tests.Core;
+using Hollowmere.Game.Tests.Scenes;
 using Hollowmere.Toolkit.Core;
 using Hollowmere.Toolkit.UI;
 using Tamsel.UI;
@@ -137,12 +138,13 @@ public class PlotChapterElementTests
     [Fact]
     public void Entering_a_chapter_the_scenario_lacks_explains_it_and_stays_on_the_map()
     {
-        using var scene = new MapScene();
+        // Every chapter of the game's own story is written, so the map runs over the small test story, which has none of them.
+        using var scene = new MapScene(contentRoot: StoryContent.ContentRoot);
         const string missing = "map_end_true_2";
         Assert.False(scene.Engine.Engine.ScenarioData.ContainsLabel(missing));
         scene.PlotData.AddPlotKey(missing);
         scene.OpenFromTitle();
-        // Every chapter of the main line has a label, so the missing one lies further along the map: scroll to it.
+        // The missing one lies far along the map: scroll to it.
         scene.Bar.Value = UI_PlotMap.ScrollTarget(scene.Node(missing).GameObject.RectTransform.AnchoredPosition.X);
         scene.Host.Frame();
 
