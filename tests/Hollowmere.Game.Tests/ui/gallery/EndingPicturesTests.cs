@@ -26,6 +26,8 @@ public sealed class EndingPicturesTests
         { "map_end_5", "ev_edda_fire" },
         { "map_end_6", "ev_still_water" },
         { "map_end_7", "ev_two_lanterns" },
+        { "map_end_true_1", "ev_bells_answer" },
+        { "map_end_true_2", "ev_hollowmere_morning" },
     };
 
     [Theory]
