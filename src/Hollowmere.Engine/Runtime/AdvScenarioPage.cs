@@ -101,6 +101,24 @@ public sealed class AdvScenarioPage
         Reset(null);
     }
 
+    /// <summary>
+    /// Play went on past a page break of the sheet inside an If block (a branch not taken ended the page there): the
+    /// rows on screen stay, as rows of the later page. The page read so far counts as read; a saved game keeps only the
+    /// later page's own rows, and a step back still returns to where the rows began.
+    /// </summary>
+    internal void CarryInto(ScenarioPageData data)
+    {
+        var shown = rows.ToList();
+        if (shown.Count > 0) engine.ReadPages.Add(PageId);
+        Reset(data);
+        foreach (var row in shown)
+        {
+            rows.Add(row);
+            rowIndices.Add(-1);
+        }
+        if (rows.Count > 0) Content = Build();
+    }
+
     /// <summary>Hands the page to the presenter again in the current text language.</summary>
     internal void Refresh()
     {

@@ -158,10 +158,10 @@ public sealed class AdvScenarioPlayer
                         break;
                     case EndIfCommand:
                     case ElseCommand when branches && depth == 0:
-                        MoveTo(label, page, index + 1);
+                        MoveTo(label, page, index + 1, carry: true);
                         return;
                     case ElseIfCommand elseIf when branches && depth == 0 && IsTrue(elseIf.Condition, elseIf):
-                        MoveTo(label, page, index + 1);
+                        MoveTo(label, page, index + 1, carry: true);
                         return;
                 }
             }
@@ -213,12 +213,21 @@ public sealed class AdvScenarioPlayer
         return true;
     }
 
-    private void MoveTo(ScenarioLabelData label, int page, int index)
+    /// <summary>
+    /// Goes on at a command. <paramref name="carry"/>: an If block passing over its untaken branches, which keeps the
+    /// rows already shown on screen even where the sheet breaks the page inside the block.
+    /// </summary>
+    private void MoveTo(ScenarioLabelData label, int page, int index, bool carry = false)
     {
         if (pageBegun && (label != CurrentLabel || page != PageIndex))
         {
-            engine.Page.End();
-            pageBegun = false;
+            if (carry && label == CurrentLabel && page < label.Pages.Count && engine.Page.TextRows.Count > 0)
+                engine.Page.CarryInto(label.Pages[page]);
+            else
+            {
+                engine.Page.End();
+                pageBegun = false;
+            }
         }
         var entered = label != CurrentLabel;
         CurrentLabel = label;

@@ -45,6 +45,44 @@ public class FlowTests
     }
 
     [Theory]
+    [InlineData("tookFerry = true", "Tobin stood behind her.")]
+    [InlineData("tookFerry = false", "Tobin had not come.")]
+    public void A_line_that_runs_on_into_an_if_block_stays_on_its_page_whichever_branch_is_taken(string ferry, string branch)
+    {
+        // The first branch's line ends a page where it stands in the sheet; the else branch's line comes after that
+        // page break, yet it is read on the same page as the line before the block.
+        const string header = "Label,Command,Arg1,Arg2,Arg3,Arg4,Arg5,Arg6,ArgParams,WaitType,Voice,VoiceVersion,WindowType,Text,PageCtrl,TC,English,Japanese";
+        string Row(string label, string command, string arg1, string text, string pageCtrl = "") =>
+            $"{label},{command},{arg1},,,,,,,,,,,{text},{pageCtrl},,{text},";
+        using var rig = new StoryRig(c => c.Write("Scenario/Chapter2/03_Toast.csv", string.Join("\n",
+            header,
+            Row("*Toast", "Param", ferry, ""),
+            Row("", "", "", "Everyone raised a glass.", "Br"),
+            Row("", "If", "tookFerry", ""),
+            Row("", "", "", "Tobin stood behind her."),
+            Row("", "Else", "", ""),
+            Row("", "", "", "Tobin had not come."),
+            Row("", "EndIf", "", ""),
+            Row("", "", "", "Edda sat down."),
+            Row("", "EndScenario", "", "")) + "\n"), autoAdvance: false);
+        rig.Engine.StartGame("Toast");
+        byte[]? saved = null;
+        rig.PlayToEnd(choice: 1, onFrame: () =>
+        {
+            if (saved == null && rig.RowsShown.LastOrDefault() == branch) saved = rig.Engine.CaptureState();
+        });
+        var page = rig.Presenter.Shown.Single(p => p.Lines[^1] == branch);
+        Assert.Equal(["Everyone raised a glass.", branch], page.Lines);
+        Assert.Equal(["Edda sat down."], rig.Presenter.Shown[^1].Lines);
+
+        // A game saved on that page opens there again.
+        Assert.True(rig.Engine.RestoreState(saved!));
+        rig.Host.Frames(2);
+        Assert.Equal(branch, rig.RowsShown.Last());
+        Assert.Empty(rig.Errors);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Wait_holds_the_story_with_its_flag_set_unless_the_page_is_skipped(bool skip)
