@@ -49,6 +49,9 @@ internal static class MainLine
 
     public static readonly string[] Languages = ["SC", "TC", "English", "Japanese"];
 
+    /// <summary>The second line's choices that find the boat's bearings, the key and the reeds' answer, and ring from beneath.</summary>
+    public const string TrueRoad = "S00_TellNote S00_Follow S01_AskTobin S01_Keep S02_AskIlse S02_Stay S03_Step S03_Tell S04_WithMira S04_Copy S05_Ask S05_Take S06_Note S06_Lantern S07_Tell S07_Beneath";
+
     /// <summary>
     /// The choices of a play from the prologue along every chapter's first road. Edda's fire in chapter 14 is offered
     /// only once she knows (never from the map), so the whole line names the walk to the landing as well.

@@ -16,7 +16,7 @@ public class SecondLineTests
     private static readonly string[] Chapters = ["map_sui_0", "map_sui_1", "map_sui_2", "map_sui_3", "map_sui_4", "map_sui_5", "map_sui_6", "map_sui_7"];
 
     [Theory]
-    [InlineData("S00_TellNote S00_Follow S01_AskTobin S01_Keep S02_AskIlse S02_Stay S03_Step S03_Tell S04_WithMira S04_Copy S05_Ask S05_Take S06_Note S06_Lantern S07_Tell S07_Beneath", "map_end_true_1")]
+    [InlineData(MainLine.TrueRoad, "map_end_true_1")]
     [InlineData("S00_TellNote S00_Follow S01_AskMira S01_Return S02_AskMira S02_Go S03_Shore S03_Hold S04_Alone S04_Cover S05_Wait S05_ForMira S06_Slip S06_Lantern S07_Silent S07_WalkBack", "map_end_7")]
     public void The_second_line_plays_through_its_eight_chapters_to_the_ending_its_choices_earn(string choices, string ending)
     {
