@@ -14,6 +14,7 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
 {
     private readonly Log log;
     private readonly List<IDesktopVoice> voices = new();
+    private readonly List<WeakReference<EffectClip>> decoded = new();
 
     private DesktopAudio(Log log) => this.log = log;
 
@@ -48,13 +49,30 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
     public bool IsAvailable => true;
 
     public IAudioClip? Load(string name, Func<Stream> open, bool stream) => Read<IAudioClip>(name, open, log,
-        pcm => EffectClip.From(name, pcm),
+        pcm => Decoded(EffectClip.From(name, pcm)),
         () =>
         {
-            if (!stream) return EffectClip.From(name, OggDecoder.DecodeAll(open()));
+            if (!stream) return Decoded(EffectClip.From(name, OggDecoder.DecodeAll(open())));
             using var reader = OggDecoder.Open(open());
             return new StreamClip(name, open, (float)reader.TotalTime.TotalSeconds);
         });
+
+    /// <summary>The sounds decoded into memory that are still held, with their sample bytes, for the memory report.</summary>
+    public IEnumerable<(string Name, long Bytes)> DecodedSounds
+    {
+        get
+        {
+            decoded.RemoveAll(w => !w.TryGetTarget(out _));
+            foreach (var w in decoded)
+                if (w.TryGetTarget(out var clip)) yield return (clip.Name, clip.Bytes);
+        }
+    }
+
+    private EffectClip Decoded(EffectClip clip)
+    {
+        decoded.Add(new WeakReference<EffectClip>(clip));
+        return clip;
+    }
 
     /// <summary>A WAV decoded whole, or an OGG handed on to be opened; null, with a warning, for anything else.</summary>
     private static T? Read<T>(string name, Func<Stream> open, Log log, Func<Pcm16, T> wav, Func<T> ogg)

@@ -1,3 +1,4 @@
+using FontStashSharp;
 using Hollowmere.Desktop.Fonts;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Rendering;
@@ -25,6 +26,7 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private readonly TextureUploader textures;
     private readonly Texture2D white;
     private readonly Stack<XnaRect> clips = new();
+    private readonly HashSet<FontSystem> faces = new();
     private XnaRect full;
     private float scale = 1f;
     private XnaVector offset;
@@ -103,6 +105,7 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         if (size <= 0 || glyphs.IsEmpty) return;
         var font = fonts.Font(size, bold);
+        faces.Add(font.FontSystem);
         foreach (var g in glyphs)
         {
             if (g.Codepoint <= ' ' || g.Color.A <= 0) continue;
@@ -121,6 +124,12 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
                 rotation: g.Rotation, origin: middle, scale: new XnaVector(g.ScaleX, g.ScaleY));
         }
     }
+
+    /// <summary>The pictures on the GPU now, with their size in bytes.</summary>
+    public IEnumerable<(string Name, long Bytes)> TexturesOnGpu => textures.OnGpu;
+
+    /// <summary>The atlas pages of the font faces drawn with so far, with their size in bytes.</summary>
+    public IEnumerable<long> AtlasPages => faces.SelectMany(f => f.Atlases).Select(a => 4L * a.Width * a.Height);
 
     public void PushClip(RectF rect)
     {
