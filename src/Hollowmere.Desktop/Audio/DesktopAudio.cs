@@ -6,9 +6,11 @@ using Microsoft.Xna.Framework.Audio;
 namespace Hollowmere.Desktop.Audio;
 
 /// <summary>
-/// Sound through the framework's audio device: WAV and non-streamed OGG decoded into sound effects, streamed
-/// OGG decoded a few buffers ahead into a dynamic instance. A streamed sound loops from its loop start; one
-/// decoded into memory loops whole. Voices that ended are released in <see cref="Update"/>.
+/// Sound through the framework's audio device: WAV and short non-streamed OGG decoded into sound effects, streamed
+/// OGG decoded a few buffers ahead into a dynamic instance. An OGG longer than <see cref="LongestDecodedSeconds"/>
+/// streams even when asked to be decoded: the engine keeps every clip it loaded, and a voice line decoded whole
+/// would hold its samples for as long as the game runs. A streamed sound loops from its loop start; one decoded
+/// into memory loops whole. Voices that ended are released in <see cref="Update"/>.
 /// </summary>
 public sealed class DesktopAudio : IAudioBackend, IDisposable
 {
@@ -46,15 +48,19 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
             return (float)reader.TotalTime.TotalSeconds;
         }));
 
+    /// <summary>Longest OGG decoded whole into memory: an effect, replayed at once; anything longer is a voice or music.</summary>
+    public const float LongestDecodedSeconds = 3f;
+
     public bool IsAvailable => true;
 
     public IAudioClip? Load(string name, Func<Stream> open, bool stream) => Read<IAudioClip>(name, open, log,
         pcm => Decoded(EffectClip.From(name, pcm)),
         () =>
         {
-            if (!stream) return Decoded(EffectClip.From(name, OggDecoder.DecodeAll(open())));
-            using var reader = OggDecoder.Open(open());
-            return new StreamClip(name, open, (float)reader.TotalTime.TotalSeconds);
+            float length;
+            using (var reader = OggDecoder.Open(open())) length = (float)reader.TotalTime.TotalSeconds;
+            if (!stream && length <= LongestDecodedSeconds) return Decoded(EffectClip.From(name, OggDecoder.DecodeAll(open())));
+            return new StreamClip(name, open, length);
         });
 
     /// <summary>The sounds decoded into memory that are still held, with their sample bytes, for the memory report.</summary>
