@@ -34,7 +34,7 @@ internal sealed class BlankWindow : Game
         Array.Fill(pixels, Color.SlateGray);
         picture.SetData(pixels);
         // The pixels live on the GPU now; the array would otherwise stay until a collection comes by.
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     protected override void Draw(GameTime gameTime)

@@ -75,8 +75,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
             PreferredBackBufferHeight = size.Height,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
-            GraphicsProfile = GraphicsProfile.HiDef,
-            PreferredDepthStencilFormat = DepthFormat.None,
+            GraphicsProfile = GraphicsProfile.HiDef, PreferredDepthStencilFormat = DepthFormat.None, // nothing draws with depth
         };
         // The host paces frames itself, so it can sleep until the next event instead of a fixed tick.
         IsFixedTimeStep = false;

@@ -16,6 +16,7 @@ internal sealed class MemoryReport(SpriteBatchRenderer renderer, IAudioBackend a
     public const string Prefix = "memory at rest: ";
 
     private const double MiB = 1 << 20;
+    private const long LargePictureBytes = 1 << 20;
 
     public static bool Wanted => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable));
 
@@ -29,7 +30,8 @@ internal sealed class MemoryReport(SpriteBatchRenderer renderer, IAudioBackend a
         s.Append(CultureInfo.InvariantCulture, $"managed heap {gc.HeapSizeBytes / MiB:0.0} MiB, {gc.TotalCommittedBytes / MiB:0.0} MiB committed; ");
         s.Append(CultureInfo.InvariantCulture, $"JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods from {System.Runtime.JitInfo.GetCompiledILBytes() / 1024.0:0} KiB of IL; ");
         s.Append(CultureInfo.InvariantCulture, $"pictures on the GPU {pictures.Count}, {pictures.Sum(p => p.Bytes) / MiB:0.0} MiB");
-        if (pictures.Count > 0) s.Append(" (").AppendJoin(", ", pictures.Take(4).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Name} {p.Bytes / MiB:0.0}"))).Append(')');
+        var large = pictures.Where(p => p.Bytes >= LargePictureBytes).ToList();
+        if (large.Count > 0) s.Append("; of a MiB or more: ").AppendJoin(", ", large.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Name} {p.Bytes / MiB:0.0}")));
         s.Append(CultureInfo.InvariantCulture, $"; font atlas pages {atlases.Count}, {atlases.Sum() / MiB:0.0} MiB");
         s.Append(CultureInfo.InvariantCulture, $"; sounds decoded {sounds.Count}, {sounds.Sum(a => a.Bytes) / MiB:0.0} MiB");
         return s.ToString();
