@@ -125,9 +125,12 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Resident memory of the game in MiB, from /proc.</summary>
-    public double ResidentMiB()
+    public double ResidentMiB() => ResidentMiB(process.Id);
+
+    /// <summary>Resident memory of a process in MiB, from /proc.</summary>
+    public static double ResidentMiB(int pid)
     {
-        foreach (var line in File.ReadLines($"/proc/{process.Id}/status"))
+        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
             if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
                 return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
         return double.NaN;

@@ -22,8 +22,7 @@ public static class YardstickWindow
             var ready = process.StandardOutput.ReadLineAsync();
             if (!ready.Wait(TimeSpan.FromSeconds(30)) || ready.Result != "ready") return null;
             Thread.Sleep(2000);
-            var resident = File.ReadLines($"/proc/{process.Id}/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
-            return (long.Parse(resident.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0, MemoryMap.Read(process.Id));
+            return (GameWindow.ResidentMiB(process.Id), MemoryMap.Read(process.Id));
         }
         finally
         {
