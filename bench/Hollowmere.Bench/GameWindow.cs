@@ -12,6 +12,9 @@ public sealed class GameWindow : IDisposable
 {
     private const string TraceVariable = "HOLLOWMERE_FRAME_TRACE";
 
+    /// <summary>Has the game log where its memory goes each time its screen comes to rest.</summary>
+    private const string MemoryReportVariable = "HOLLOWMERE_MEMORY_REPORT";
+
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("hollowmere-bench-");
     private readonly Process process;
     private readonly List<string> lines = new();
@@ -30,6 +33,7 @@ public sealed class GameWindow : IDisposable
         foreach (var a in extraArgs) psi.ArgumentList.Add(a);
         psi.Environment[TraceVariable] = TracePath;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        psi.Environment[MemoryReportVariable] = "1";
         process = new Process { StartInfo = psi };
         void Line(string? line)
         {
@@ -71,6 +75,12 @@ public sealed class GameWindow : IDisposable
             Thread.Sleep(5);
         }
         return false;
+    }
+
+    /// <summary>The last line the game printed that contains <paramref name="text"/>, or null.</summary>
+    public string? LastLine(string text)
+    {
+        lock (lines) return lines.FindLast(l => l.Contains(text, StringComparison.Ordinal));
     }
 
     public string Output
@@ -115,9 +125,12 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Resident memory of the game in MiB, from /proc.</summary>
-    public double ResidentMiB()
+    public double ResidentMiB() => ResidentMiB(process.Id);
+
+    /// <summary>Resident memory of a process in MiB, from /proc.</summary>
+    public static double ResidentMiB(int pid)
     {
-        foreach (var line in File.ReadLines($"/proc/{process.Id}/status"))
+        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
             if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
                 return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
         return double.NaN;

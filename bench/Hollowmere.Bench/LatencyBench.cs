@@ -22,6 +22,7 @@ public static class LatencyBench
         }
         var seen = new List<double>();
         var answered = new List<double>();
+        var unchanged = 0;
         for (var run = 0; run < 3; run++)
         {
             using var game = GameWindow.Start(extraArgs: ["--size", "1280x720", "--label", "良-序章"]);
@@ -41,7 +42,8 @@ public static class LatencyBench
                 var reply = keys.StandardOutput.ReadLine()!.Split(' ');
                 var sent = double.Parse(reply[0], CultureInfo.InvariantCulture);
                 var change = double.Parse(reply[1], CultureInfo.InvariantCulture);
-                if (!double.IsNaN(change)) seen.Add(change);
+                if (double.IsNaN(change)) unchanged++;
+                else seen.Add(change);
                 Thread.Sleep(300);
                 var answer = game.Presents(answeringKey: true).Where(t => t >= sent).ToList();
                 if (answer.Count > 0) answered.Add(answer[0] - sent);
@@ -49,7 +51,8 @@ public static class LatencyBench
             keys.StandardInput.Close();
             keys.WaitForExit(5000);
         }
-        if (seen.Count > 0) Console.WriteLine($"latency: Space to the changed picture on the window: {Stats.Summary(seen, "ms")} over presses (goal 20 ms)");
+        if (seen.Count > 0) Console.WriteLine($"latency: Space to the changed picture on the window: {Stats.Summary(seen, "ms")} over presses (goal 20 ms)" +
+            (unchanged > 0 ? $"; {unchanged} presses changed nothing within 2 s" : ""));
         if (answered.Count > 0) Console.WriteLine($"latency: Space to the frame that answers it: {Stats.Summary(answered, "ms")} over presses");
     }
 

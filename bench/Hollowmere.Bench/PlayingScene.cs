@@ -12,10 +12,10 @@ public sealed class PlayingScene : IDisposable
 {
     private readonly TempFolder data = new("bench");
 
-    public PlayingScene(IScreenCapture? capture = null)
+    public PlayingScene(IScreenCapture? capture = null, IFontMetrics? fonts = null)
     {
         Host = HeadlessGame.Boot(RepositoryFolder.Content, new GameLaunch { Label = "map_liang_0", Language = "English" }, data.Path,
-            p => new Platform { ContentRoot = p.ContentRoot, DataDir = p.DataDir, Capture = capture ?? p.Capture });
+            p => new Platform { ContentRoot = p.ContentRoot, DataDir = p.DataDir, Capture = capture ?? p.Capture, Fonts = fonts ?? p.Fonts });
         Engine = Host.World.FindActive(AdvEngineSetup.ObjectName)!.GetComponent<AdvEngineSetup>()!;
         MainGame = View<GameUiMainGame>();
         if (!Host.RunUntil(() => MainGame.isInit && Engine.Presenter.IsWaitingForInput, 2000))

@@ -1,8 +1,11 @@
 #!/usr/bin/env python3
-"""Presses Space on the X display once per line read from stdin. Given a window id, it then reads the window's
-text area back from the display, as a screen recorder would, until it differs from the picture before the press,
-and prints the wall-clock time of the press and the milliseconds from it to the change (taken when the read
-that saw it ends, as a recorder would see it); without one it prints the time of the press alone. Staying alive between presses keeps process start-up out of the latency benchmark's figure."""
+"""Presses Space on the X display once per line read from stdin. Given a window id, it reads the window's text
+area back from the display, as a screen recorder would: it waits for the area to hold still (a page still
+revealing, or a text effect still moving, changes it without any press), presses, and reads until the area
+differs from the picture before the press; it prints the wall-clock time of the press and the milliseconds from
+it to the change (taken when the read that saw it ends, as a recorder would see it). Without a window id it
+prints the time of the press alone. Staying alive between presses keeps process start-up out of the latency
+benchmark's figure."""
 import ctypes
 import sys
 import time
@@ -63,8 +66,22 @@ def picture():
     return data
 
 
+def still_picture(quiet_ms=400, longest_ms=5000):
+    """The text area once it has not changed for quiet_ms (or as it stands after longest_ms)."""
+    start = time.time() * 1000
+    last, since = picture(), start
+    while True:
+        now = time.time() * 1000
+        if now - since >= quiet_ms or now - start >= longest_ms:
+            return last
+        time.sleep(0.01)
+        current = picture()
+        if current != last:
+            last, since = current, time.time() * 1000
+
+
 for _ in sys.stdin:
-    before = picture() if window else None
+    before = still_picture() if window else None
     sent = time.time() * 1000
     xtst.XTestFakeKeyEvent(display, space, 1, 0)
     xtst.XTestFakeKeyEvent(display, space, 0, 0)

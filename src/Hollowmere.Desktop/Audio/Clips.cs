@@ -4,14 +4,17 @@ using Microsoft.Xna.Framework.Audio;
 namespace Hollowmere.Desktop.Audio;
 
 /// <summary>A sound decoded into memory at load.</summary>
-internal sealed class EffectClip(string name, SoundEffect effect, float length) : IAudioClip
+internal sealed class EffectClip(string name, SoundEffect effect, float length, long bytes) : IAudioClip
 {
     public string Name { get; } = name;
     public float Length { get; } = length;
     public SoundEffect Effect { get; } = effect;
 
+    /// <summary>The decoded samples' size.</summary>
+    public long Bytes { get; } = bytes;
+
     public static EffectClip From(string name, Pcm16 pcm) =>
-        new(name, new SoundEffect(pcm.Data, pcm.SampleRate, pcm.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo), pcm.Length);
+        new(name, new SoundEffect(pcm.Data, pcm.SampleRate, pcm.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo), pcm.Length, pcm.Data.Length);
 }
 
 /// <summary>An OGG sound decoded while it plays; every voice opens the file anew.</summary>

@@ -6,14 +6,17 @@ using Microsoft.Xna.Framework.Audio;
 namespace Hollowmere.Desktop.Audio;
 
 /// <summary>
-/// Sound through the framework's audio device: WAV and non-streamed OGG decoded into sound effects, streamed
-/// OGG decoded a few buffers ahead into a dynamic instance. A streamed sound loops from its loop start; one
-/// decoded into memory loops whole. Voices that ended are released in <see cref="Update"/>.
+/// Sound through the framework's audio device: WAV and short non-streamed OGG decoded into sound effects, streamed
+/// OGG decoded a few buffers ahead into a dynamic instance. An OGG longer than <see cref="LongestDecodedSeconds"/>
+/// streams even when asked to be decoded: the engine keeps every clip it loaded, and a voice line decoded whole
+/// would hold its samples for as long as the game runs. A streamed sound loops from its loop start; one decoded
+/// into memory loops whole. Voices that ended are released in <see cref="Update"/>.
 /// </summary>
 public sealed class DesktopAudio : IAudioBackend, IDisposable
 {
     private readonly Log log;
     private readonly List<IDesktopVoice> voices = new();
+    private readonly List<WeakReference<EffectClip>> decoded = new();
 
     private DesktopAudio(Log log) => this.log = log;
 
@@ -45,16 +48,37 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
             return (float)reader.TotalTime.TotalSeconds;
         }));
 
+    /// <summary>Longest OGG decoded whole into memory: an effect, replayed at once; anything longer is a voice or music.</summary>
+    public const float LongestDecodedSeconds = 3f;
+
     public bool IsAvailable => true;
 
     public IAudioClip? Load(string name, Func<Stream> open, bool stream) => Read<IAudioClip>(name, open, log,
-        pcm => EffectClip.From(name, pcm),
+        pcm => Decoded(EffectClip.From(name, pcm)),
         () =>
         {
-            if (!stream) return EffectClip.From(name, OggDecoder.DecodeAll(open()));
-            using var reader = OggDecoder.Open(open());
-            return new StreamClip(name, open, (float)reader.TotalTime.TotalSeconds);
+            float length;
+            using (var reader = OggDecoder.Open(open())) length = (float)reader.TotalTime.TotalSeconds;
+            if (!stream && length <= LongestDecodedSeconds) return Decoded(EffectClip.From(name, OggDecoder.DecodeAll(open())));
+            return new StreamClip(name, open, length);
         });
+
+    /// <summary>The sounds decoded into memory that are still held, with their sample bytes, for the memory report.</summary>
+    public IEnumerable<(string Name, long Bytes)> DecodedSounds
+    {
+        get
+        {
+            decoded.RemoveAll(w => !w.TryGetTarget(out _));
+            foreach (var w in decoded)
+                if (w.TryGetTarget(out var clip)) yield return (clip.Name, clip.Bytes);
+        }
+    }
+
+    private EffectClip Decoded(EffectClip clip)
+    {
+        decoded.Add(new WeakReference<EffectClip>(clip));
+        return clip;
+    }
 
     /// <summary>A WAV decoded whole, or an OGG handed on to be opened; null, with a warning, for anything else.</summary>
     private static T? Read<T>(string name, Func<Stream> open, Log log, Func<Pcm16, T> wav, Func<T> ogg)

@@ -45,6 +45,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
     private SpriteBatchRenderer? renderer;
     private WindowPainter? painter;
     private FrameCapture? capture;
+    private MemoryReport? memoryReport;
     private Letterbox? drawnFor; // what the back buffer holds this tick's picture for; null: Draw draws it
     private DesktopDisplay? display;
     private InputAdapter? input;
@@ -74,7 +75,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
             PreferredBackBufferHeight = size.Height,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
-            GraphicsProfile = GraphicsProfile.HiDef,
+            GraphicsProfile = GraphicsProfile.HiDef, PreferredDepthStencilFormat = DepthFormat.None, // nothing draws with depth
         };
         // The host paces frames itself, so it can sleep until the next event instead of a fixed tick.
         IsFixedTimeStep = false;
@@ -110,6 +111,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
         capture = new FrameCapture(GraphicsDevice, (int)size.X, (int)size.Y, target => painter.PaintCanvas(target, World.ReplayFrame));
         display = new DesktopDisplay(graphics, Window, session.Options.WindowSize, session.Options.Windowed, log);
         audio = DesktopAudio.Create(log);
+        if (MemoryReport.Wanted) memoryReport = new MemoryReport(renderer, audio);
         world = new World(new Platform
         {
             ContentRoot = session.ContentRoot, DataDir = session.DataDir,
@@ -154,6 +156,7 @@ public sealed class HollowmereGame : Microsoft.Xna.Framework.Game, IAppHost
             // The resting frame is on screen by now, so the player never waits for the collection.
             collectPending = false;
             collector.OnRest();
+            if (memoryReport != null) world.Log.Info(memoryReport.Line());
         }
         var now = clock.Elapsed.TotalSeconds;
         if (world.Frames.Holding)

@@ -1,3 +1,4 @@
+using FontStashSharp;
 using Hollowmere.Desktop.Fonts;
 using Hollowmere.Toolkit.Geometry;
 using Hollowmere.Toolkit.Rendering;
@@ -25,6 +26,7 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private readonly TextureUploader textures;
     private readonly Texture2D white;
     private readonly Stack<XnaRect> clips = new();
+    private readonly HashSet<FontSystem> faces = new();
     private XnaRect full;
     private float scale = 1f;
     private XnaVector offset;
@@ -105,11 +107,13 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         if (size <= 0 || glyphs.IsEmpty) return;
         var plain = fonts.Font(size, bold);
+        faces.Add(plain.FontSystem);
         foreach (var g in glyphs)
         {
             if (g.Codepoint <= ' ' || g.Color.A <= 0) continue;
             var text = fonts.GlyphText(g.Codepoint);
             var (font, shift) = face.Length == 0 ? (plain, 0f) : fonts.Font(size, bold, face, g.Codepoint);
+            if (face.Length > 0) faces.Add(font.FontSystem);
             if (g.IsPlain)
             {
                 // Whole pixels keep glyphs sharp; the position is the top-left of the line box, as the font draws.
@@ -124,6 +128,12 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
                 rotation: g.Rotation, origin: middle, scale: new XnaVector(g.ScaleX, g.ScaleY));
         }
     }
+
+    /// <summary>The pictures on the GPU now, with their size in bytes.</summary>
+    public IEnumerable<(string Name, long Bytes)> TexturesOnGpu => textures.OnGpu;
+
+    /// <summary>The atlas pages of the font faces drawn with so far, with their size in bytes.</summary>
+    public IEnumerable<long> AtlasPages => faces.SelectMany(f => f.Atlases).Select(a => 4L * a.Width * a.Height);
 
     public void PushClip(RectF rect)
     {

@@ -11,15 +11,23 @@ namespace Hollowmere.Desktop.Rendering;
 internal sealed class TextureUploader(GraphicsDevice device)
 {
     /// <summary>The GPU copy; a picture the game lets go (<see cref="Texture.Unload"/>) disposes it.</summary>
-    private sealed class Uploaded(Texture2D gpu, int version) : IDisposable
+    private sealed class Uploaded(Texture2D gpu, int version, HashSet<Uploaded> live) : IDisposable
     {
         public Texture2D Gpu { get; } = gpu;
         public int Version { get; set; } = version;
 
-        public void Dispose() => Gpu.Dispose();
+        public void Dispose()
+        {
+            live.Remove(this);
+            Gpu.Dispose();
+        }
     }
 
+    private readonly HashSet<Uploaded> live = new();
     private byte[] scratch = [];
+
+    /// <summary>The pictures on the GPU now, with their size in bytes, for the memory report.</summary>
+    public IEnumerable<(string Name, long Bytes)> OnGpu => live.Select(u => (u.Gpu.Name ?? "", 4L * u.Gpu.Width * u.Gpu.Height));
 
     public Texture2D Get(Texture texture)
     {
@@ -34,7 +42,9 @@ internal sealed class TextureUploader(GraphicsDevice device)
         }
         var gpu = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name };
         Upload(gpu, texture);
-        texture.NativeHandle = new Uploaded(gpu, texture.Version);
+        var uploaded = new Uploaded(gpu, texture.Version, live);
+        live.Add(uploaded);
+        texture.NativeHandle = uploaded;
         return gpu;
     }
 

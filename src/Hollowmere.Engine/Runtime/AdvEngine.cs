@@ -116,6 +116,12 @@ public sealed partial class AdvEngine : Component
         Player.Update();
     }
 
+    // The message window takes the player's advance in its own Update, after play ran this frame.
+    protected override void LateUpdate()
+    {
+        if (!IsLoading) Player.LateUpdate();
+    }
+
     /// <summary>
     /// Boots (again): empties the parser's creation callback, runs the boot step of every custom command manager
     /// below this object, and starts loading the boot data anew. A scenario playing stops.

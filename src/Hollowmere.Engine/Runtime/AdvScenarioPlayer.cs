@@ -103,6 +103,16 @@ public sealed class AdvScenarioPlayer
         }
     }
 
+    /// <summary>
+    /// The frame's late step: when the text row holding the story was finished during this frame, after play ran
+    /// (the player's advance), play goes on now, so the next page's text is on show in the frame that took the key
+    /// instead of the one after.
+    /// </summary>
+    internal void LateUpdate()
+    {
+        if (running is TextCommand && engine.PagePresenter is { IsPageDone: true }) Update();
+    }
+
     /// <summary>Goes on at the start of the label; an unknown label is logged against the row and play goes on after it.</summary>
     public bool JumpTo(string target, AdvCommand from)
     {

@@ -19,6 +19,7 @@ public sealed class ResourceStore
     private readonly string root;
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<WeakReference<Texture>>> forgotten = new(StringComparer.Ordinal);
     private readonly HashSet<string> refused = new(StringComparer.Ordinal);
 
     public ResourceStore(World world, string contentRoot)
@@ -96,12 +97,23 @@ public sealed class ResourceStore
 
     /// <summary>
     /// Forgets the picture of <paramref name="path"/> and lets its GPU copy and pixels go; the next load reads it
-    /// anew. False when none was kept.
+    /// anew. A picture of the path forgotten before but still held and drawn since (two characters sharing a
+    /// skeleton, one leaving first) is back on the GPU though no longer kept here: it is let go as well, or it
+    /// would stay there for good. False when there was nothing to let go.
     /// </summary>
     public bool UnloadTexture(string path)
     {
-        if (!textures.Remove(path, out var texture)) return false;
+        var any = false;
+        if (forgotten.TryGetValue(path, out var earlier))
+        {
+            foreach (var held in earlier)
+                if (held.TryGetTarget(out var old)) any |= old.Unload();
+            earlier.RemoveAll(held => !held.TryGetTarget(out _));
+        }
+        if (!textures.Remove(path, out var texture)) return any;
         texture.Unload();
+        if (earlier == null) forgotten[path] = earlier = new();
+        earlier.Add(new WeakReference<Texture>(texture));
         return true;
     }
 

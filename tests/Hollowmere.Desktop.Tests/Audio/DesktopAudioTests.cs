@@ -73,6 +73,24 @@ public sealed class DesktopAudioTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1.0, true)]
+    [InlineData(6.0, false)]
+    public void A_sound_asked_to_be_decoded_is_held_decoded_only_when_short(double seconds, bool heldDecoded)
+    {
+        var path = Sox("voice.ogg", seconds, "440", "-r", "22050", "-c", "1");
+        var clip = audio.Load("voice.ogg", () => File.OpenRead(path), stream: false)!;
+
+        Assert.Equal((float)seconds, clip.Length, 0.05f);
+        Assert.Equal(heldDecoded, ((DesktopAudio)audio).DecodedSounds.Any(s => s.Name == "voice.ogg"));
+        var voice = audio.Play(clip, 1f, loop: false);
+        audio.Update();
+        Assert.True(voice.IsPlaying);
+        voice.Stop();
+        audio.Update();
+        Assert.False(voice.IsPlaying);
+    }
+
+    [Theory]
     [InlineData("noise.wav", "sound noise.wav: not a WAV or OGG file")]
     [InlineData("cut.ogg", "sound cut.ogg: cannot be decoded")]
     public void A_broken_sound_is_reported_by_name_and_not_loaded(string file, string message)
