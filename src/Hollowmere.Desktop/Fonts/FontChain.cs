@@ -20,16 +20,21 @@ public sealed class FontChain : IFontMetrics, IDisposable
     public const string DyslexicRegularFile = "OpenDyslexic-Regular.otf";
     public const string DyslexicBoldFile = "OpenDyslexic-Bold.otf";
 
+    // An atlas page of 512x512 holds the glyphs of a page of story text; more pages come only as more glyphs are drawn.
+    private const int AtlasPage = 512;
+
     private readonly FontSystem regular;
-    private readonly FontSystem bold;
-    private readonly Dictionary<string, LatinFace> faces = new();
+    // The bold chain and the second face are built when first drawn with (nothing at the title draws them), from
+    // files checked at start: until then their fonts take no memory.
+    private readonly Lazy<FontSystem> bold;
+    private readonly Dictionary<string, Lazy<LatinFace?>> faces = new();
     private readonly Dictionary<(int Codepoint, float Size, bool Bold, string Face), float> advances = new();
     private readonly Dictionary<int, string> glyphTexts = new();
 
-    private FontChain(FontSystem regular, FontSystem bold)
+    private FontChain(FontSystem regular, Func<FontChain, FontSystem> bold)
     {
         this.regular = regular;
-        this.bold = bold;
+        this.bold = new Lazy<FontSystem>(() => bold(this));
     }
 
     /// <summary>The face names besides the game's own that the chain draws.</summary>
@@ -42,18 +47,48 @@ public sealed class FontChain : IFontMetrics, IDisposable
     /// </summary>
     public static FontChain Load(string fontsDir, Action<string>? warn = null)
     {
-        var fallback = Read(fontsDir, FallbackFile);
-        var chain = new FontChain(Chain(Read(fontsDir, RegularFile), fallback), Chain(Read(fontsDir, BoldFile), fallback));
+        var chain = new FontChain(Chain(Read(fontsDir, RegularFile), Read(fontsDir, FallbackFile)), self => self.BoldChain(fontsDir, warn));
+        // The files built on first use are checked now, so a broken one is reported at start.
+        Read(fontsDir, BoldFile);
         try
         {
-            var (faceRegular, faceBold) = (Read(fontsDir, DyslexicRegularFile), Read(fontsDir, DyslexicBoldFile));
-            chain.faces[DyslexicFace] = new LatinFace(faceRegular, faceBold, chain.regular);
+            Read(fontsDir, DyslexicRegularFile);
+            Read(fontsDir, DyslexicBoldFile);
+            chain.faces[DyslexicFace] = new Lazy<LatinFace?>(() => chain.DyslexicChain(fontsDir, warn));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             warn?.Invoke($"{e.Message}; text in the {DyslexicFace} face is drawn in the game's own face");
         }
         return chain;
+    }
+
+    /// <summary>The dyslexia-friendly face, read on first use; should its files have gone since start, the game's own face draws.</summary>
+    private LatinFace? DyslexicChain(string fontsDir, Action<string>? warn)
+    {
+        try
+        {
+            return new LatinFace(Read(fontsDir, DyslexicRegularFile), Read(fontsDir, DyslexicBoldFile), regular, AtlasPage);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            warn?.Invoke($"{e.Message}; text in the {DyslexicFace} face is drawn in the game's own face");
+            return null;
+        }
+    }
+
+    /// <summary>The bold chain, read again on first use; should its files have gone since start, bold text is drawn regular.</summary>
+    private FontSystem BoldChain(string fontsDir, Action<string>? warn)
+    {
+        try
+        {
+            return Chain(Read(fontsDir, BoldFile), Read(fontsDir, FallbackFile));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            warn?.Invoke($"{e.Message}; bold text is drawn in the regular face");
+            return regular;
+        }
     }
 
     private static byte[] Read(string dir, string file)
@@ -70,9 +105,8 @@ public sealed class FontChain : IFontMetrics, IDisposable
 
     private static FontSystem Chain(byte[] first, byte[] fallback)
     {
-        // Kerning off: the toolkit places each glyph by its plain advance, and drawing must match that. A page of
-        // 1024x1024 holds a screen of text; more pages come only when more glyphs are drawn.
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 }) { UseKernings = false };
+        // Kerning off: the toolkit places each glyph by its plain advance, and drawing must match that.
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasPage, TextureHeight = AtlasPage }) { UseKernings = false };
         system.AddFont(first);
         system.AddFont(fallback);
         return system;
@@ -95,7 +129,7 @@ public sealed class FontChain : IFontMetrics, IDisposable
         }
     }
 
-    public DynamicSpriteFont Font(float size, bool isBold) => (isBold ? bold : regular).GetFont(size);
+    public DynamicSpriteFont Font(float size, bool isBold) => (isBold ? bold.Value : regular).GetFont(size);
 
     /// <summary>
     /// The font that draws <paramref name="codepoint"/> in <paramref name="face"/> (the game's own for an empty or
@@ -103,8 +137,9 @@ public sealed class FontChain : IFontMetrics, IDisposable
     /// </summary>
     public (DynamicSpriteFont Font, float Shift) Font(float size, bool isBold, string face, int codepoint)
     {
-        var own = isBold ? bold : regular;
-        if (string.IsNullOrEmpty(face) || !faces.TryGetValue(face, out var latin) || !latin.Covers(codepoint)) return (own.GetFont(size), 0);
+        var own = isBold ? bold.Value : regular;
+        if (string.IsNullOrEmpty(face) || !faces.TryGetValue(face, out var lazy) || lazy.Value is not { } latin || !latin.Covers(codepoint))
+            return (own.GetFont(size), 0);
         return (latin.System(isBold).GetFont(size * latin.Scale), latin.BaselineShift(own, size));
     }
 
@@ -144,7 +179,7 @@ public sealed class FontChain : IFontMetrics, IDisposable
     public void Dispose()
     {
         regular.Dispose();
-        bold.Dispose();
-        foreach (var face in faces.Values) face.Dispose();
+        if (bold.IsValueCreated && bold.Value != regular) bold.Value.Dispose();
+        foreach (var face in faces.Values.Where(f => f.IsValueCreated)) face.Value?.Dispose();
     }
 }

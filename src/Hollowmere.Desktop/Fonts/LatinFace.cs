@@ -20,12 +20,12 @@ internal sealed class LatinFace : IDisposable
     private readonly Dictionary<int, bool> covers = new();
     private readonly Dictionary<float, float> shifts = new();
 
-    public LatinFace(byte[] regularData, byte[] boldData, FontSystem own)
+    public LatinFace(byte[] regularData, byte[] boldData, FontSystem own, int atlasPage)
     {
         var loader = new KeepingLoader();
-        regular = Chain(regularData, loader);
+        regular = Chain(regularData, loader, atlasPage);
         source = loader.Source!;
-        bold = Chain(boldData, new KeepingLoader());
+        bold = Chain(boldData, new KeepingLoader(), atlasPage);
         var ownX = XBox(own, Probe);
         var faceX = XBox(regular, Probe);
         Scale = ownX.Height > 0 && faceX.Height > 0 ? MathF.Round((float)ownX.Height / faceX.Height, 2) : 1f;
@@ -55,9 +55,9 @@ internal sealed class LatinFace : IDisposable
     }
 
     // Kerning off, as in the game's own chain; nothing drawn for a glyph the face lacks, so the game's chain is asked instead.
-    private static FontSystem Chain(byte[] data, KeepingLoader loader)
+    private static FontSystem Chain(byte[] data, KeepingLoader loader, int atlasPage)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, FontLoader = loader })
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = atlasPage, TextureHeight = atlasPage, FontLoader = loader })
         {
             UseKernings = false,
             DefaultCharacter = null,

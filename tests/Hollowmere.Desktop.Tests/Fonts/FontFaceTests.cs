@@ -55,4 +55,30 @@ public sealed class FontFaceTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void Faces_built_on_first_use_whose_files_went_since_start_draw_in_the_regular_face_and_say_so()
+    {
+        var dir = Paths.NewTempDir("fonts");
+        try
+        {
+            foreach (var file in new[] { FontChain.RegularFile, FontChain.BoldFile, FontChain.FallbackFile, FontChain.DyslexicRegularFile, FontChain.DyslexicBoldFile })
+                File.Copy(Path.Combine(Fonts, file), Path.Combine(dir, file));
+            var warnings = new List<string>();
+            using var chain = FontChain.Load(dir, warnings.Add);
+            Assert.Empty(warnings);
+            File.Delete(Path.Combine(dir, FontChain.BoldFile));
+            File.Delete(Path.Combine(dir, FontChain.DyslexicBoldFile));
+
+            Assert.Equal(chain.Advance('m', 36, false), chain.Advance('m', 36, true));
+            Assert.Equal(chain.Advance('m', 36, false), chain.Advance('m', 36, false, FontChain.DyslexicFace));
+            Assert.Equal(2, warnings.Count);
+            Assert.Contains(warnings, w => w.Contains(Path.Combine(dir, FontChain.BoldFile)) && w.Contains("bold text is drawn in the regular face"));
+            Assert.Contains(warnings, w => w.Contains(Path.Combine(dir, FontChain.DyslexicBoldFile)));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
