@@ -21,14 +21,7 @@ public class Endings67Tests
         ("map_end_7", "Achieve_end7", "ev_two_lanterns", ["bgm_lanterns", "bgm_morning"]),
     ];
 
-    public static TheoryData<string, string> EveryEndingInEveryLanguage()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var ending in Endings)
-            foreach (var language in MainLine.Languages)
-                data.Add(ending.Key, language);
-        return data;
-    }
+    public static TheoryData<string, string> EveryEndingInEveryLanguage() => MainLine.InEveryLanguage(Endings.Select(e => e.Key));
 
     [Theory]
     [MemberData(nameof(EveryEndingInEveryLanguage))]

@@ -27,16 +27,7 @@ public class EndingsTests
         ("map_end_5", "Achieve_end5", ["map_end_5"]),
     ];
 
-    private static readonly string[] Languages = ["SC", "TC", "English", "Japanese"];
-
-    public static TheoryData<string, string> EveryEndingInEveryLanguage()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var ending in Endings)
-            foreach (var language in Languages)
-                data.Add(ending.Key, language);
-        return data;
-    }
+    public static TheoryData<string, string> EveryEndingInEveryLanguage() => MainLine.InEveryLanguage(Endings.Select(e => e.Key));
 
     [Theory]
     [MemberData(nameof(EveryEndingInEveryLanguage))]
@@ -84,11 +75,13 @@ public class EndingsTests
         Assert.All(replaced.Split('|'), line => Assert.DoesNotContain(line, text));
     }
 
-    [Fact]
-    public void Every_line_of_the_endings_is_written_in_four_languages_and_every_spoken_one_voiced_in_Chinese_and_Japanese()
+    [Theory]
+    [InlineData("Endings")]
+    [InlineData("EndingsTrue")]
+    public void Every_line_of_the_endings_is_written_in_four_languages_and_every_spoken_one_voiced_in_Chinese_and_Japanese(string chapterFolder)
     {
         using var rig = new ProgressRig(MainScene.ContentRoot);
-        var chapter = Assert.Single(rig.Engine.ScenarioData.Chapters, c => c.Name == "Endings");
+        var chapter = Assert.Single(rig.Engine.ScenarioData.Chapters, c => c.Name == chapterFolder);
         var rows = chapter.Sheets.SelectMany(s => s.Rows).Where(r => r.Command == "" && r.Text != "" && !r.Label.StartsWith("//")).ToList();
         Assert.NotEmpty(rows);
 

@@ -59,6 +59,16 @@ internal static class MainLine
     public static List<string> WholeLine() =>
         ["AskBell", .. Roads.Where(r => r.EveryLanguage).SelectMany(r => r.Choices), "L14_Landing"];
 
+    /// <summary>Each of <paramref name="keys"/> in every text language.</summary>
+    public static TheoryData<string, string> InEveryLanguage(IEnumerable<string> keys)
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var key in keys)
+            foreach (var language in Languages)
+                data.Add(key, language);
+        return data;
+    }
+
     /// <summary>The first road of every chapter in every text language, the other roads in English.</summary>
     public static TheoryData<string, string, string, string> EnteredFromTheMap()
     {

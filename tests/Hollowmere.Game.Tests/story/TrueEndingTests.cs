@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hollowmere.Engine.Graphics;
-using Hollowmere.Engine.Sheets;
 using Hollowmere.Game.Title;
 using Hollowmere.Game.Tests.Core;
 using Hollowmere.Game.Tests.Scenario;
@@ -30,14 +29,7 @@ public class TrueEndingTests
         (Second, "Achieve_end9", [Second], "ev_hollowmere_morning", ["bgm_dawn"], false),
     ];
 
-    public static TheoryData<string, string> EveryChapterInEveryLanguage()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var chapter in Chapters)
-            foreach (var language in MainLine.Languages)
-                data.Add(chapter.Key, language);
-        return data;
-    }
+    public static TheoryData<string, string> EveryChapterInEveryLanguage() => MainLine.InEveryLanguage(Chapters.Select(e => e.Key));
 
     [Theory]
     [MemberData(nameof(EveryChapterInEveryLanguage))]
@@ -162,26 +154,6 @@ public class TrueEndingTests
         finally
         {
             Directory.Delete(dataDir, recursive: true);
-        }
-    }
-
-    [Fact]
-    public void Every_line_is_written_in_four_languages_and_every_spoken_one_voiced_in_Chinese_and_Japanese()
-    {
-        using var rig = new ProgressRig(MainScene.ContentRoot);
-        var chapter = Assert.Single(rig.Engine.ScenarioData.Chapters, c => c.Name == "EndingsTrue");
-        var rows = chapter.Sheets.SelectMany(s => s.Rows).Where(r => r.Command == "" && r.Text != "" && !r.Label.StartsWith("//")).ToList();
-        Assert.NotEmpty(rows);
-
-        foreach (var row in rows)
-        {
-            foreach (var column in new[] { CommandColumn.TC, CommandColumn.English, CommandColumn.Japanese })
-                Assert.True(row[column] != "", $"{row.FileName}:{row.RowNumber}: no {column} text");
-            if (row[CommandColumn.Arg1] == "") continue;
-            var voice = row[CommandColumn.Voice];
-            Assert.True(voice == $"{voice.Split('/')[0]}/{row.SheetName}_{row.RowNumber:000}", $"{row.FileName}:{row.RowNumber}: voice \"{voice}\"");
-            foreach (var folder in new[] { "Voice", "VoiceJapanese" })
-                Assert.True(File.Exists(Path.Combine(MainScene.ContentRoot, "Sound", folder, voice + ".ogg")), $"{folder}/{voice}");
         }
     }
 
