@@ -35,7 +35,7 @@ public class EndingRoadsTests
         Assert.False(rig.Achievements.CheckAchievementKey(achievement), achievement);
 
         Assert.True(engine.StartGame(start));
-        StoryRoad.Preset(engine, string.Join(" ", preset.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Contains('=') ? p : p + "=true")));
+        StoryRoad.Preset(engine, preset);
         var played = StoryRoad.Play(rig, choices.Split(' '), () => engine.CurChapterName == ending, 200000);
         Assert.True(played.Arrived, $"the road ended in {string.Join(" ", played.Chapters)}, taking {string.Join(" ", played.Taken)}");
 

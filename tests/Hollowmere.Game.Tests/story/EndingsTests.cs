@@ -1,5 +1,4 @@
 using Hollowmere.Engine;
-using Hollowmere.Engine.Expressions;
 using Hollowmere.Engine.Sheets;
 using Hollowmere.Game.Tests.Core;
 using Hollowmere.Game.Tests.Scenario;
@@ -60,15 +59,7 @@ public class EndingsTests
         using var rig = new ProgressRig(MainScene.ContentRoot);
 
         // A new game starts from the defaults; the road's values go in while the title card still shows.
-        var pages = PlayToTheEnd(rig, key, "English", () =>
-        {
-            foreach (var assignment in parameters.Split(' '))
-            {
-                var parts = assignment.Split('=');
-                var value = parts.Length == 1 ? ParamValue.Bool(true) : ParamValue.String(parts[1]);
-                Assert.True(rig.Engine.Parameters.TrySetValue(parts[0], value, out var error), error);
-            }
-        });
+        var pages = PlayToTheEnd(rig, key, "English", () => StoryRoad.Preset(rig.Engine, parameters));
 
         var text = string.Join("\n", pages);
         Assert.All(shown.Split('|'), line => Assert.Contains(line, text));

@@ -35,7 +35,7 @@ internal static class StoryRoad
         return new Played(done, taken, offered, chapters);
     }
 
-    /// <summary>Sets the parameters of <paramref name="assignments"/> ("miraTrust=4 letterWith=mira").</summary>
+    /// <summary>Sets the parameters of <paramref name="assignments"/> ("miraTrust=4 letterWith=mira"; a bare name is true).</summary>
     public static void Preset(AdvEngine engine, string assignments)
     {
         foreach (var (name, text) in Pairs(assignments))
@@ -53,5 +53,5 @@ internal static class StoryRoad
     }
 
     private static IEnumerable<(string Name, string Value)> Pairs(string text) =>
-        text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')).Select(p => (p[0], p[1]));
+        text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')).Select(p => p is [var name] ? (name, "true") : (p[0], p[1]));
 }

@@ -168,7 +168,7 @@ public class TrueEndingTests
         var pages = new List<string>();
         rig.Engine.Page.OnEndText += page => pages.Add(page.Content?.Text ?? "");
         Assert.True(rig.Engine.StartGame(key));
-        StoryRoad.Preset(rig.Engine, string.Join(" ", preset.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Contains('=') ? p : p + "=true")));
+        StoryRoad.Preset(rig.Engine, preset);
 
         var stop = end ?? (() => !rig.Engine.IsPlaying);
         Assert.True(rig.PlayUntil(stop, 80000), $"{key} never reached its end");

@@ -16,22 +16,14 @@ public static class CaptionPreferences
     public static bool IsSoundCaptions(World world)
     {
         var prefs = WindowsTool.Preferences(world);
-        if (!prefs.HasKey(SoundCaptionsKey)) return false;
-        var value = prefs.GetInt(SoundCaptionsKey, -1);
-        if (value is 0 or 1) return value == 1;
-        if (!ReferenceEquals(warnedFor, prefs))
+        return PreferenceFlag.Read(prefs, SoundCaptionsKey, "sounds show no captions", message =>
         {
+            if (ReferenceEquals(warnedFor, prefs)) return;
             warnedFor = prefs;
-            world.Log.Warning($"preference {SoundCaptionsKey} in {prefs.Path} is not 0 or 1; sounds show no captions");
-        }
-        return false;
+            world.Log.Warning(message);
+        }) ?? false;
     }
 
     /// <summary>Stores the setting and writes the preference file.</summary>
-    public static void SetSoundCaptions(World world, bool on)
-    {
-        var prefs = WindowsTool.Preferences(world);
-        prefs.SetInt(SoundCaptionsKey, on ? 1 : 0);
-        prefs.Save();
-    }
+    public static void SetSoundCaptions(World world, bool on) => PreferenceFlag.Write(world, SoundCaptionsKey, on);
 }

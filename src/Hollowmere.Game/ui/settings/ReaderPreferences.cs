@@ -19,8 +19,10 @@ public static class ReaderPreferences
     {
         var prefs = WindowsTool.Preferences(world);
         var reader = engine.ReaderConfig;
-        if (Flag(world, prefs, MarkReadTextKey, "text read before shows in its own colour") is { } marked) reader.IsMarkReadText = marked;
-        if (Flag(world, prefs, HighContrastWindowKey, "the message window keeps its usual look") is { } contrast) reader.IsHighContrastWindow = contrast;
+        if (PreferenceFlag.Read(prefs, MarkReadTextKey, "text read before shows in its own colour", world.Log.Warning) is { } marked)
+            reader.IsMarkReadText = marked;
+        if (PreferenceFlag.Read(prefs, HighContrastWindowKey, "the message window keeps its usual look", world.Log.Warning) is { } contrast)
+            reader.IsHighContrastWindow = contrast;
         if (prefs.HasKey(TextSizeKey))
         {
             var size = prefs.GetInt(TextSizeKey, -1);
@@ -47,15 +49,5 @@ public static class ReaderPreferences
         prefs.SetString(TextFontKey, reader.Font.ToString());
         prefs.SetInt(HighContrastWindowKey, reader.IsHighContrastWindow ? 1 : 0);
         prefs.Save();
-    }
-
-    /// <summary>A stored 0 or 1; null when absent, or (logged, naming what stays) when it is anything else.</summary>
-    private static bool? Flag(World world, PreferenceStore prefs, string key, string keptDefault)
-    {
-        if (!prefs.HasKey(key)) return null;
-        var value = prefs.GetInt(key, -1);
-        if (value is 0 or 1) return value == 1;
-        world.Log.Warning($"preference {key} in {prefs.Path} is not 0 or 1; {keptDefault}");
-        return null;
     }
 }
